@@ -1,0 +1,72 @@
+namespace CricketDuel.Engine;
+
+/// <summary>
+/// The game's log: plain lines to the console and to a log file in the data folder. Tests can listen to
+/// <see cref="Written"/>. The log is process-wide; it never throws.
+/// </summary>
+public static class Log
+{
+    private static readonly object Gate = new();
+    private static StreamWriter? _file;
+
+    /// <summary>Echo lines to the console (on by default; tests turn it off to keep their output short).</summary>
+    public static bool ToConsole { get; set; } = true;
+
+    /// <summary>Lowest level written to the console and the file.</summary>
+    public static LogLevel MinimumLevel { get; set; } = LogLevel.Debug;
+
+    /// <summary>Every line, raised on the thread that wrote it.</summary>
+    public static event Action<LogEntry>? Written;
+
+    public static string? FilePath { get; private set; }
+
+    /// <summary>Sends lines to a file as well (appending). Passing null closes the file.</summary>
+    public static void OpenFile(string? path)
+    {
+        lock (Gate)
+        {
+            _file?.Dispose();
+            _file = null;
+            FilePath = path;
+            if (path == null) return;
+            try
+            {
+                Directory.CreateDirectory(Path.GetDirectoryName(Path.GetFullPath(path))!);
+                _file = new StreamWriter(new FileStream(path, FileMode.Append, FileAccess.Write, FileShare.ReadWrite)) { AutoFlush = true };
+            }
+            catch (Exception ex)
+            {
+                FilePath = null;
+                Console.Error.WriteLine($"[warning] log file '{path}' could not be opened: {ex.Message}");
+            }
+        }
+    }
+
+    public static void Debug(string message) => Write(LogLevel.Debug, message);
+    public static void Warning(string message) => Write(LogLevel.Warning, message);
+    public static void Error(string message) => Write(LogLevel.Error, message);
+
+    public static void Exception(Exception ex, string context) => Write(LogLevel.Error, $"{context}: {ex.GetType().Name}: {ex.Message}\n{ex.StackTrace}");
+
+    public static void Write(LogLevel level, string message)
+    {
+        try { Written?.Invoke(new LogEntry(level, message)); }
+        catch { /* a listener's fault must not break the game */ }
+        if (level < MinimumLevel) return;
+        string line = level switch
+        {
+            LogLevel.Warning => "[warning] " + message,
+            LogLevel.Error => "[error] " + message,
+            _ => message,
+        };
+        lock (Gate)
+        {
+            try
+            {
+                if (ToConsole) Console.WriteLine(line);
+                _file?.WriteLine($"{DateTime.Now:yyyy-MM-dd HH:mm:ss.fff} {line}");
+            }
+            catch { /* the log never throws */ }
+        }
+    }
+}
