@@ -1,1 +1,56 @@
-﻿Console.WriteLine("Hello, World!");
+using CricketDuel.App;
+using CricketDuel.Engine;
+using CricketDuel.Engine.Desktop;
+using CricketDuel.Game.Scenes;
+
+AppOptions options;
+try { options = AppOptions.Parse(args); }
+catch (ArgumentException ex)
+{
+    Console.Error.WriteLine(ex.Message);
+    Console.Error.WriteLine(AppOptions.Usage);
+    return 2;
+}
+if (options.Help) { Console.WriteLine(AppOptions.Usage); return 0; }
+
+var folders = new DataFolders(DataFolders.DefaultRoot(), options.Profile);
+DataFolders.EnsurePrivateFolder(folders.ProfileFolder);
+Log.OpenFile(folders.LogFile);
+Log.Debug($"Cricket Duel starting (profile '{folders.Profile}', data in {folders.ProfileFolder})");
+
+var runtime = new EngineRuntime(new EngineRuntimeOptions
+{
+    Settings = new SettingsStore(folders.SettingsFile),
+    Folders = folders,
+    App = new AppInfo { version = typeof(AppOptions).Assembly.GetName().Version?.ToString(3) ?? "0.1.0", LaunchBrowser = !options.Headless },
+});
+SceneCatalog.RegisterAll(runtime.Scenes, typeof(AppOptions).Assembly);
+
+string first = options.Scene ?? SceneNames.First;
+if (!runtime.Scenes.IsRegistered(first))
+{
+    Console.Error.WriteLine($"No scene named '{first}'. Scenes: {string.Join(", ", runtime.Scenes.RegisteredNames.Order())}");
+    return 2;
+}
+
+int exit = 0;
+if (options.Headless)
+{
+    runtime.Scenes.LoadScene(first);
+    for (int i = 0; i < options.Frames && !runtime.App.QuitRequested; i++) runtime.Step(1.0 / 60.0);
+    runtime.Quit();
+}
+else
+{
+    var host = new DesktopHost(new DesktopHostOptions
+    {
+        Width = options.Width,
+        Height = options.Height,
+        MaxFrames = options.Frames,
+        ScreenshotPath = options.Screenshot,
+    });
+    if (!host.Run(runtime, first)) exit = 1;
+}
+Log.Debug("Cricket Duel stopped");
+Log.OpenFile(null);
+return exit;

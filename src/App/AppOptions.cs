@@ -1,0 +1,66 @@
+using System.Globalization;
+using CricketDuel.Engine;
+
+namespace CricketDuel.App;
+
+/// <summary>The command line of the game.</summary>
+public sealed record AppOptions
+{
+    public bool Headless { get; init; }
+    public int Frames { get; init; }
+    public string Profile { get; init; } = DataFolders.DefaultProfile;
+    public string? Screenshot { get; init; }
+    /// <summary>Developer option: open this scene instead of the first one.</summary>
+    public string? Scene { get; init; }
+    public int Width { get; init; } = 540;
+    public int Height { get; init; } = 960;
+    public bool Help { get; init; }
+
+    public const string Usage = """
+        Usage: CricketDuel [options]
+          --profile NAME       keep settings and logs in the profile NAME (letters, digits, '-', '_')
+          --headless           run without a window (needs --frames)
+          --frames N           run N frames, then exit
+          --screenshot FILE    draw --frames N frames (default 90), save a PNG of the window and exit
+          --size WxH           window size in pixels (default 540x960)
+          --help               show this text
+        """;
+
+    public static AppOptions Parse(IReadOnlyList<string> args)
+    {
+        var o = new AppOptions();
+        for (int i = 0; i < args.Count; i++)
+        {
+            string Next() => i + 1 < args.Count ? args[++i] : throw new ArgumentException($"{args[i]} needs a value.");
+            switch (args[i])
+            {
+                case "--headless": o = o with { Headless = true }; break;
+                case "--frames":
+                    var n = Next();
+                    if (!int.TryParse(n, NumberStyles.None, CultureInfo.InvariantCulture, out var frames) || frames <= 0)
+                        throw new ArgumentException($"--frames takes a positive whole number, not '{n}'.");
+                    o = o with { Frames = frames };
+                    break;
+                case "--profile":
+                    var p = Next();
+                    if (!DataFolders.IsValidProfileName(p)) throw new ArgumentException($"--profile '{p}': use 1 to 32 letters, digits, '-' or '_'.");
+                    o = o with { Profile = p };
+                    break;
+                case "--screenshot": o = o with { Screenshot = Next() }; break;
+                case "--scene": o = o with { Scene = Next() }; break;
+                case "--size":
+                    var s = Next().Split('x');
+                    if (s.Length != 2 || !int.TryParse(s[0], out var w) || !int.TryParse(s[1], out var h) || w < 100 || h < 100 || w > 8000 || h > 8000)
+                        throw new ArgumentException("--size takes WIDTHxHEIGHT, for example 1080x1920.");
+                    o = o with { Width = w, Height = h };
+                    break;
+                case "--help" or "-h": o = o with { Help = true }; break;
+                default: throw new ArgumentException($"Unknown option '{args[i]}'.");
+            }
+        }
+        if (o.Headless && o.Frames == 0) throw new ArgumentException("--headless needs --frames N.");
+        if (o.Headless && o.Screenshot != null) throw new ArgumentException("--screenshot needs a window; leave out --headless.");
+        if (o.Screenshot != null && o.Frames == 0) o = o with { Frames = 90 };
+        return o;
+    }
+}

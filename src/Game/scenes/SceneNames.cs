@@ -1,0 +1,9 @@
+namespace CricketDuel.Game.Scenes;
+
+/// <summary>The names of the game's scenes.</summary>
+public static class SceneNames
+{
+    /// <summary>The first scene the game opens.</summary>
+    public const string First = Placeholder;
+    public const string Placeholder = "Placeholder";
+}
