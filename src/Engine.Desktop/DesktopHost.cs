@@ -19,12 +19,14 @@ public sealed class DesktopHost
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint);
         Raylib.InitWindow(_options.Width, _options.Height, _options.Title);
+        Raylib.SetExitKey(Raylib_cs.KeyboardKey.Null); // only the window's close button ends the game
         bool ok = true;
         try
         {
             Raylib.SetTargetFPS(Math.Max(0, runtime.Clock.targetFrameRate));
             using var renderer = new SceneRenderer();
             runtime.MakeCurrent();
+            runtime.Screen.SetSize(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
             runtime.Scenes.LoadScene(firstScene);
 
             int frame = 0;
@@ -36,6 +38,7 @@ public sealed class DesktopHost
                 if (runtime.Clock.targetFrameRate != fps) { fps = runtime.Clock.targetFrameRate; Raylib.SetTargetFPS(Math.Max(0, fps)); }
                 _options.BeforeFrame?.Invoke(runtime, frame);
                 float dt = frame == 0 ? 1f / 60f : Raylib.GetFrameTime();
+                runtime.Screen.SetSize(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
                 renderer.PumpInput(runtime);
                 runtime.Step(dt);
 

@@ -55,6 +55,9 @@ public sealed class EngineRuntime
     public DelayedCallScheduler DelayedCalls { get; }
     public TaskScheduler Tasks { get; }
     public SceneManager Scenes { get; }
+    /// <summary>Pointer, text and key input fed by the host for this frame.</summary>
+    public RawInput Input { get; } = new();
+    public ScreenInfo Screen { get; } = new();
     public bool IsQuitting { get; private set; }
 
     internal long NextSequence() => ++_sequence;
@@ -122,6 +125,7 @@ public sealed class EngineRuntime
     {
         Current = this;
         Clock.Advance(deltaSeconds);
+        Input.BeginFrame();
         MainThread.Drain();
         Scenes.AdvanceLoads();
         for (int i = 0; i < _systems.Count; i++) SafeSystem(_systems[i], 0, 0f);

@@ -1,0 +1,8 @@
+namespace CricketDuel.Engine;
+
+public enum PointerPhase
+{
+    Down,
+    Move,
+    Up,
+}
