@@ -10,12 +10,12 @@ namespace CricketDuel.Engine;
 public abstract class Behaviour : Component
 {
     private bool _enabled = true;
-    internal bool awoken;
-    internal bool started;
-    internal bool enabledState;   // OnEnable has run and OnDisable has not
-    internal bool startQueued;
-    internal long sequence;
-    internal BehaviourHooks hooks;
+    internal bool lifecycleAwoken;
+    internal bool lifecycleStarted;
+    internal bool lifecycleEnabled;   // OnEnable has run and OnDisable has not
+    internal bool lifecycleStartQueued;
+    internal long lifecycleSequence;
+    internal BehaviourHooks lifecycleHooks;
 
     /// <summary>Start (and Update) order set by scene data: lower runs first, ties by creation.</summary>
     public int StartOrder { get; set; }
@@ -27,7 +27,7 @@ public abstract class Behaviour : Component
         {
             if (_enabled == value) return;
             _enabled = value;
-            if (destroyed || !awoken || !sceneObject.activeInHierarchy) return;
+            if (destroyed || !lifecycleAwoken || !sceneObject.activeInHierarchy) return;
             var runtime = EngineRuntime.Current;
             if (value) EnterEnabled(runtime); else LeaveEnabled(runtime);
         }
@@ -50,32 +50,32 @@ public abstract class Behaviour : Component
     internal void CallUpdate() => Update();
     internal void CallLateUpdate() => LateUpdate();
     internal void CallFixedUpdate() => FixedUpdate();
-    internal void CallStart() { started = true; Start(); }
+    internal void CallStart() { lifecycleStarted = true; Start(); }
 
     internal override void OnAttached(EngineRuntime? runtime)
     {
-        sequence = runtime?.NextSequence() ?? 0;
-        hooks = BehaviourHookTable.For(GetType());
+        lifecycleSequence = runtime?.NextSequence() ?? 0;
+        lifecycleHooks = BehaviourHookTable.For(GetType());
         if (sceneObject.activeInHierarchy) Wake(runtime);
     }
 
     internal override void OnHierarchyActivated(EngineRuntime? runtime)
     {
         if (destroyed) return;
-        if (!awoken) { Wake(runtime); return; }
-        if (_enabled && !enabledState) EnterEnabled(runtime);
+        if (!lifecycleAwoken) { Wake(runtime); return; }
+        if (_enabled && !lifecycleEnabled) EnterEnabled(runtime);
     }
 
     internal override void OnHierarchyDeactivated(EngineRuntime? runtime)
     {
         if (destroyed) return;
-        if (enabledState) LeaveEnabled(runtime);
+        if (lifecycleEnabled) LeaveEnabled(runtime);
         runtime?.Tasks.StopAllOf(this);
     }
 
     private void Wake(EngineRuntime? runtime)
     {
-        awoken = true;
+        lifecycleAwoken = true;
         Safe(runtime, Awake, "Awake");
         // Awake may have deactivated or destroyed its own object.
         if (_enabled && !destroyed && sceneObject.activeInHierarchy) EnterEnabled(runtime);
@@ -83,15 +83,15 @@ public abstract class Behaviour : Component
 
     private void EnterEnabled(EngineRuntime? runtime)
     {
-        enabledState = true;
+        lifecycleEnabled = true;
         Safe(runtime, OnEnable, "OnEnable");
-        if (!enabledState) return;
+        if (!lifecycleEnabled) return;
         runtime?.Register(this);
     }
 
     private void LeaveEnabled(EngineRuntime? runtime)
     {
-        enabledState = false;
+        lifecycleEnabled = false;
         runtime?.Unregister(this);
         Safe(runtime, OnDisable, "OnDisable");
     }
@@ -99,9 +99,9 @@ public abstract class Behaviour : Component
     internal override void DestroyComponentCore(EngineRuntime? runtime)
     {
         if (destroyed) return;
-        if (enabledState) LeaveEnabled(runtime);
+        if (lifecycleEnabled) LeaveEnabled(runtime);
         runtime?.Tasks.StopAllOf(this);
-        if (awoken) Safe(runtime, OnDestroy, "OnDestroy");
+        if (lifecycleAwoken) Safe(runtime, OnDestroy, "OnDestroy");
         destroyed = true;
         runtime?.Unregister(this);
     }
@@ -109,7 +109,7 @@ public abstract class Behaviour : Component
     internal override void ResetForClone()
     {
         base.ResetForClone();
-        awoken = started = enabledState = startQueued = false;
+        lifecycleAwoken = lifecycleStarted = lifecycleEnabled = lifecycleStartQueued = false;
     }
 
     private void Safe(EngineRuntime? runtime, Action call, string what)

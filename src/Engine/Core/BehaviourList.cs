@@ -53,6 +53,6 @@ internal sealed class BehaviourList
     internal static int Compare(Behaviour a, Behaviour b)
     {
         int c = a.StartOrder.CompareTo(b.StartOrder);
-        return c != 0 ? c : a.sequence.CompareTo(b.sequence);
+        return c != 0 ? c : a.lifecycleSequence.CompareTo(b.lifecycleSequence);
     }
 }

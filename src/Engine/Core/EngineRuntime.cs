@@ -92,9 +92,9 @@ public sealed class EngineRuntime
 
     internal void Register(Behaviour b)
     {
-        if (!b.started)
+        if (!b.lifecycleStarted)
         {
-            if (!b.startQueued) { b.startQueued = true; _pendingStart.Add(b); }
+            if (!b.lifecycleStartQueued) { b.lifecycleStartQueued = true; _pendingStart.Add(b); }
             return;
         }
         AddToLoops(b);
@@ -102,17 +102,17 @@ public sealed class EngineRuntime
 
     internal void Unregister(Behaviour b)
     {
-        if (b.startQueued) { _pendingStart.Remove(b); b.startQueued = false; }
-        if ((b.hooks & BehaviourHooks.Update) != 0) _update.Remove(b);
-        if ((b.hooks & BehaviourHooks.LateUpdate) != 0) _lateUpdate.Remove(b);
-        if ((b.hooks & BehaviourHooks.FixedUpdate) != 0) _fixedUpdate.Remove(b);
+        if (b.lifecycleStartQueued) { _pendingStart.Remove(b); b.lifecycleStartQueued = false; }
+        if ((b.lifecycleHooks & BehaviourHooks.Update) != 0) _update.Remove(b);
+        if ((b.lifecycleHooks & BehaviourHooks.LateUpdate) != 0) _lateUpdate.Remove(b);
+        if ((b.lifecycleHooks & BehaviourHooks.FixedUpdate) != 0) _fixedUpdate.Remove(b);
     }
 
     private void AddToLoops(Behaviour b)
     {
-        if ((b.hooks & BehaviourHooks.Update) != 0) _update.Add(b);
-        if ((b.hooks & BehaviourHooks.LateUpdate) != 0) _lateUpdate.Add(b);
-        if ((b.hooks & BehaviourHooks.FixedUpdate) != 0) _fixedUpdate.Add(b);
+        if ((b.lifecycleHooks & BehaviourHooks.Update) != 0) _update.Add(b);
+        if ((b.lifecycleHooks & BehaviourHooks.LateUpdate) != 0) _lateUpdate.Add(b);
+        if ((b.lifecycleHooks & BehaviourHooks.FixedUpdate) != 0) _fixedUpdate.Add(b);
     }
 
     internal void QueueDestroy(SceneObject obj) => _destroyObjects.Add(obj);
@@ -153,11 +153,11 @@ public sealed class EngineRuntime
         Array.Sort(batch, BehaviourList.Compare);
         foreach (var b in batch)
         {
-            b.startQueued = false;
-            if (b.destroyed || !b.enabledState || b.started) continue;
+            b.lifecycleStartQueued = false;
+            if (b.destroyed || !b.lifecycleEnabled || b.lifecycleStarted) continue;
             try { b.CallStart(); }
             catch (Exception ex) { Log.Exception(ex, $"{b.GetType().Name}.Start on '{b.sceneObject.name}'"); }
-            if (b.enabledState && !b.destroyed) AddToLoops(b);
+            if (b.lifecycleEnabled && !b.destroyed) AddToLoops(b);
         }
     }
 
@@ -185,7 +185,7 @@ public sealed class EngineRuntime
             for (int i = 0; i < list.Count; i++)
             {
                 var b = list[i];
-                if (b == null || !b.enabledState) continue;
+                if (b == null || !b.lifecycleEnabled) continue;
                 try
                 {
                     switch (which)
@@ -241,7 +241,7 @@ public sealed class EngineRuntime
     {
         foreach (var obj in Scenes.AllObjects().ToArray())
             foreach (var c in obj.Components.ToArray())
-                if (c is Behaviour b && (b.hooks & BehaviourHooks.ApplicationEvents) != 0 && b.awoken && !b.destroyed)
+                if (c is Behaviour b && (b.lifecycleHooks & BehaviourHooks.ApplicationEvents) != 0 && b.lifecycleAwoken && !b.destroyed)
                 {
                     try { call(b); }
                     catch (Exception ex) { Log.Exception(ex, $"{b.GetType().Name}.{what}"); }
