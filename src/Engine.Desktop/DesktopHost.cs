@@ -47,7 +47,8 @@ public sealed class DesktopHost
                 bool last = (_options.MaxFrames > 0 && frame + 1 >= _options.MaxFrames);
                 if (last && _options.ScreenshotPath != null)
                 {
-                    // Read the back buffer before it is swapped.
+                    // Flush raylib's batched draws, then read the back buffer before it is swapped.
+                    Rlgl.DrawRenderBatchActive();
                     ok = SaveScreenshot(_options.ScreenshotPath);
                 }
                 sw.Stop();

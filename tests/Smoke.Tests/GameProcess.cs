@@ -1,0 +1,67 @@
+using System.Diagnostics;
+
+namespace CricketDuel.Smoke.Tests;
+
+/// <summary>Starts the real game executable, as a player would, with its data in a throw-away folder.</summary>
+public static class GameProcess
+{
+    public sealed record Result(int ExitCode, string Output, string Errors);
+
+    /// <summary>A display to open windows on. With CI=true a missing display is a failure, never a skip.</summary>
+    public static void RequireDisplay()
+    {
+        bool hasDisplay = !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"))
+                          || !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY"));
+        if (hasDisplay) return;
+        if (string.Equals(Environment.GetEnvironmentVariable("CI"), "true", StringComparison.OrdinalIgnoreCase))
+            Assert.Fail("CI=true but there is no display: run the tests under xvfb-run (see .ci/run).");
+        Skip.If(true, "Window smoke test skipped: no display (set DISPLAY, or run under xvfb-run).");
+    }
+
+    public static string AppDll()
+    {
+        // tests/Smoke.Tests/bin/<Configuration>/net10.0/ -> src/App/bin/<Configuration>/net10.0/CricketDuel.dll
+        var baseDir = new DirectoryInfo(AppContext.BaseDirectory.TrimEnd(Path.DirectorySeparatorChar));
+        string framework = baseDir.Name, configuration = baseDir.Parent!.Name;
+        var dir = baseDir;
+        while (dir != null && !File.Exists(Path.Combine(dir.FullName, "CricketDuel.slnx"))) dir = dir.Parent;
+        if (dir == null) throw new InvalidOperationException("Could not find the repository root from " + AppContext.BaseDirectory);
+        var dll = Path.Combine(dir.FullName, "src", "App", "bin", configuration, framework, "CricketDuel.dll");
+        if (!File.Exists(dll)) throw new FileNotFoundException("The game is not built", dll);
+        return dll;
+    }
+
+    public static Result Run(string dataHome, TimeSpan timeout, params string[] args)
+    {
+        var psi = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
+        psi.ArgumentList.Add(AppDll());
+        foreach (var a in args) psi.ArgumentList.Add(a);
+        psi.Environment["CRICKETDUEL_DATA_HOME"] = dataHome;
+        using var p = Process.Start(psi)!;
+        var stdout = p.StandardOutput.ReadToEndAsync();
+        var stderr = p.StandardError.ReadToEndAsync();
+        if (!p.WaitForExit(timeout))
+        {
+            p.Kill(entireProcessTree: true);
+            throw new TimeoutException($"The game did not exit within {timeout.TotalSeconds} s. Output:\n{stdout.Result}\n{stderr.Result}");
+        }
+        p.WaitForExit();
+        return new Result(p.ExitCode, stdout.Result, stderr.Result);
+    }
+
+    /// <summary>Runs the game to a screenshot and returns the decoded picture; fails with the game's output when anything is off.</summary>
+    public static PngImage Screenshot(string dataHome, params string[] args)
+    {
+        var png = Path.Combine(dataHome, "shot-" + Guid.NewGuid().ToString("N") + ".png");
+        var result = Run(dataHome, TimeSpan.FromSeconds(120), [.. args, "--screenshot", png]);
+        Assert.True(result.ExitCode == 0, $"exit {result.ExitCode}\n{result.Output}\n{result.Errors}");
+        Assert.True(File.Exists(png), $"no screenshot was written\n{result.Output}\n{result.Errors}");
+        var keep = Environment.GetEnvironmentVariable("SMOKE_SCREENSHOT_DIR");
+        if (!string.IsNullOrEmpty(keep))
+        {
+            Directory.CreateDirectory(keep);
+            File.Copy(png, Path.Combine(keep, string.Join("_", args).Replace("-", "").Replace("/", "_") + ".png"), overwrite: true);
+        }
+        return PngImage.Load(png);
+    }
+}
