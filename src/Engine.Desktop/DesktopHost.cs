@@ -31,11 +31,16 @@ public sealed class DesktopHost
 
             int frame = 0;
             int fps = runtime.Clock.targetFrameRate;
+            bool focused = true, minimised = false;
             var sw = new System.Diagnostics.Stopwatch();
             while (!Raylib.WindowShouldClose() && !runtime.App.QuitRequested)
             {
                 sw.Restart();
                 if (runtime.Clock.targetFrameRate != fps) { fps = runtime.Clock.targetFrameRate; Raylib.SetTargetFPS(Math.Max(0, fps)); }
+                // A minimised window is the desktop's "paused" application; focus is passed on as it changes.
+                bool nowFocused = Raylib.IsWindowFocused(), nowMinimised = Raylib.IsWindowMinimized();
+                if (nowMinimised != minimised) { minimised = nowMinimised; runtime.SetPaused(minimised); }
+                if (nowFocused != focused) { focused = nowFocused; runtime.SetFocused(focused); }
                 _options.BeforeFrame?.Invoke(runtime, frame);
                 float dt = frame == 0 ? 1f / 60f : Raylib.GetFrameTime();
                 runtime.Screen.SetSize(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
