@@ -1,0 +1,48 @@
+using CricketDuel.Engine;
+using CricketDuel.Game.Multiplayer;
+
+namespace CricketDuel.Game.Match;
+
+/// <summary>Checks on ball records and runs that come from outside the device, before they reach the physics or an index.</summary>
+public static class DeliveryRecordCheck
+{
+    /// <summary>Landing points further than this from the lower field's centre are not on the field.</summary>
+    public const float MaxDistance = 200f;
+    public const float MaxForce = 500f;
+    public const float MaxTimeToImpact = 20000f;
+    public const float MaxSwing = 100f;
+
+    /// <summary>Null when the ball can be delivered, else why not.</summary>
+    public static string? Problem(ServerBallsData? ball)
+    {
+        if (ball == null) return "missing";
+        if (!Enum.IsDefined(ball.name)) return $"landing area {(int)ball.name} is unknown";
+        var p = ball.bouncePoint;
+        if (p == null) return "no bounce point";
+        if (!float.IsFinite(p.x) || !float.IsFinite(p.y) || !float.IsFinite(p.z)) return "bounce point is not finite";
+        if (MathF.Abs(p.x) > MaxDistance || MathF.Abs(p.y) > MaxDistance || MathF.Abs(p.z) > MaxDistance) return "bounce point is off the field";
+        if (!float.IsFinite(ball.bounce) || ball.bounce < 0f || ball.bounce > 1f) return "bounce is outside 0 to 1";
+        if (!float.IsFinite(ball.forceToDeliverTheBall) || ball.forceToDeliverTheBall <= 0f || ball.forceToDeliverTheBall > MaxForce) return "launch force is out of range";
+        if (!float.IsFinite(ball.timeToImpact) || ball.timeToImpact <= 0f || ball.timeToImpact > MaxTimeToImpact) return "time to impact is out of range";
+        if (!float.IsFinite(ball.ballSwing) || MathF.Abs(ball.ballSwing) > MaxSwing) return "swing is out of range";
+        return null;
+    }
+
+    /// <summary>Runs a ball can score: 0 to 4, 6, or -2 when bowled.</summary>
+    public static bool IsValidRuns(int runs) => runs is -2 or 0 or 1 or 2 or 3 or 4 or 6;
+
+    public static bool IsValidBallNumber(int ballNumber) => ballNumber >= 1 && ballNumber <= NextBallDelays.BallsPerOver;
+
+    /// <summary>Logs and returns false for an over that cannot be played in full.</summary>
+    public static bool CheckOver(ServerBallsData[]? over, string which)
+    {
+        if (over == null) { Log.Warning($"{which} over rejected: missing"); return false; }
+        if (over.Length < NextBallDelays.BallsPerOver) { Log.Warning($"{which} over rejected: {over.Length} balls, needs {NextBallDelays.BallsPerOver}"); return false; }
+        for (int i = 0; i < NextBallDelays.BallsPerOver; i++)
+        {
+            var problem = Problem(over[i]);
+            if (problem != null) { Log.Warning($"{which} over rejected: ball {i + 1} {problem}"); return false; }
+        }
+        return true;
+    }
+}
