@@ -24,6 +24,13 @@ var runtime = new EngineRuntime(new EngineRuntimeOptions
     Folders = folders,
     App = new AppInfo { version = typeof(AppOptions).Assembly.GetName().Version?.ToString(3) ?? "0.1.0", LaunchBrowser = !options.Headless },
 });
+// CRICKETDUEL_NETWORK=offline|online forces what the game believes about the network (testing the offline panel).
+runtime.App.ReachabilityOverride = Environment.GetEnvironmentVariable("CRICKETDUEL_NETWORK")?.ToLowerInvariant() switch
+{
+    "offline" => NetworkReachability.NotReachable,
+    "online" => NetworkReachability.ReachableViaLocalAreaNetwork,
+    _ => null,
+};
 SceneCatalog.RegisterAll(runtime.Scenes, typeof(AppOptions).Assembly);
 
 string first = options.Scene ?? SceneNames.First;
