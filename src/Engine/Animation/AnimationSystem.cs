@@ -1,0 +1,37 @@
+namespace CricketDuel.Engine;
+
+/// <summary>Steps every shown animator and clip player once a frame on the game clock, after the behaviours' Update.</summary>
+public sealed class AnimationSystem : IEngineSystem
+{
+    private readonly List<Animator> _animators = new();
+    private readonly List<Animation> _players = new();
+
+    private AnimationSystem(EngineRuntime runtime) { _ = runtime; }
+
+    public int Order => 100;
+
+    public static AnimationSystem? For(EngineRuntime? runtime) => runtime?.GetOrAddSystem(rt => new AnimationSystem(rt));
+
+    public int AnimatorCount => _animators.Count;
+
+    internal void Add(Animator a) { if (!_animators.Contains(a)) _animators.Add(a); }
+    internal void Remove(Animator a) => _animators.Remove(a);
+    internal void Add(Animation a) { if (!_players.Contains(a)) _players.Add(a); }
+    internal void Remove(Animation a) => _players.Remove(a);
+
+    public void OnUpdate(float deltaTime)
+    {
+        foreach (var a in _animators.ToArray())
+        {
+            if (!a.isActiveAndEnabled) continue;
+            try { a.Tick(deltaTime); }
+            catch (Exception ex) { Log.Exception(ex, $"Animator on '{a.name}'"); }
+        }
+        foreach (var p in _players.ToArray())
+        {
+            if (!p.isActiveAndEnabled) continue;
+            try { p.Tick(deltaTime); }
+            catch (Exception ex) { Log.Exception(ex, $"Animation on '{p.name}'"); }
+        }
+    }
+}
