@@ -6,11 +6,11 @@ public sealed class AnimationSystem : IEngineSystem
     private readonly List<Animator> _animators = new();
     private readonly List<Animation> _players = new();
 
-    private AnimationSystem(EngineRuntime runtime) { _ = runtime; }
+    private AnimationSystem() { }
 
     public int Order => 100;
 
-    public static AnimationSystem? For(EngineRuntime? runtime) => runtime?.GetOrAddSystem(rt => new AnimationSystem(rt));
+    public static AnimationSystem? For(EngineRuntime? runtime) => runtime?.GetOrAddSystem(_ => new AnimationSystem());
 
     public int AnimatorCount => _animators.Count;
 

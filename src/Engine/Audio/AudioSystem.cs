@@ -1,0 +1,26 @@
+namespace CricketDuel.Engine;
+
+/// <summary>Runs the play heads of the shown audio sources once a frame; a window host reads <see cref="Sources"/> to make the sound.</summary>
+public sealed class AudioSystem : IEngineSystem
+{
+    private readonly EngineRuntime _runtime;
+    private readonly List<AudioSource> _sources = new();
+
+    private AudioSystem(EngineRuntime runtime) => _runtime = runtime;
+
+    public int Order => 300;
+
+    public static AudioSystem? For(EngineRuntime? runtime) => runtime?.GetOrAddSystem(rt => new AudioSystem(rt));
+
+    /// <summary>The shown sources.</summary>
+    public IReadOnlyList<AudioSource> Sources => _sources;
+
+    internal void Add(AudioSource s) { if (!_sources.Contains(s)) _sources.Add(s); }
+    internal void Remove(AudioSource s) => _sources.Remove(s);
+
+    public void OnUpdate(float deltaTime)
+    {
+        float dt = _runtime.Clock.unscaledDeltaTime;
+        foreach (var s in _sources.ToArray()) s.Advance(dt);
+    }
+}

@@ -1,0 +1,44 @@
+namespace CricketDuel.Engine;
+
+/// <summary>
+/// Keeps what is to be drawn (shapes, trails, particle bursts) and runs the parts that move by themselves: particles
+/// on the game clock and trail points after everything has moved. Nothing is drawn here; a window host reads the lists.
+/// </summary>
+public sealed class RenderingSystem : IEngineSystem
+{
+    private readonly EngineRuntime _runtime;
+    private readonly List<PrimitiveRenderer> _shapes = new();
+    private readonly List<TrailRenderer> _trails = new();
+    private readonly List<ParticleBurst> _bursts = new();
+
+    private RenderingSystem(EngineRuntime runtime) => _runtime = runtime;
+
+    public int Order => 400;
+
+    public static RenderingSystem? For(EngineRuntime? runtime) => runtime?.GetOrAddSystem(rt => new RenderingSystem(rt));
+
+    /// <summary>The effects' own generator, so bursts never move the game's shared random source.</summary>
+    internal Random Random { get; } = new(20270101);
+
+    public IReadOnlyList<PrimitiveRenderer> Shapes => _shapes;
+    public IReadOnlyList<TrailRenderer> Trails => _trails;
+    public IReadOnlyList<ParticleBurst> Bursts => _bursts;
+
+    internal void Add(PrimitiveRenderer r) { if (!_shapes.Contains(r)) _shapes.Add(r); }
+    internal void Remove(PrimitiveRenderer r) => _shapes.Remove(r);
+    internal void Add(TrailRenderer t) { if (!_trails.Contains(t)) _trails.Add(t); }
+    internal void Remove(TrailRenderer t) => _trails.Remove(t);
+    internal void Add(ParticleBurst b) { if (!_bursts.Contains(b)) _bursts.Add(b); }
+    internal void Remove(ParticleBurst b) => _bursts.Remove(b);
+
+    public void OnUpdate(float deltaTime)
+    {
+        foreach (var b in _bursts.ToArray()) b.Simulate(deltaTime);
+    }
+
+    public void OnLateUpdate(float deltaTime)
+    {
+        float now = _runtime.Clock.time;
+        foreach (var t in _trails.ToArray()) t.Sample(now);
+    }
+}
