@@ -13,6 +13,7 @@ public sealed class CameraImpulse : Behaviour
     private CameraSystem? _system;
     private float _remaining;
     private Vector3 _offset;
+    private Vector3 _base;
     private int _appliedVersion = -1;
 
     public float amount = 0.7f;
@@ -54,7 +55,7 @@ public sealed class CameraImpulse : Behaviour
     private void RemoveOffset()
     {
         // Only take back our own offset: if something else placed the object since, the offset is already gone.
-        if (_offset != Vector3.Zero && transform.Version == _appliedVersion) transform.localPosition -= _offset;
+        if (_offset != Vector3.Zero && transform.Version == _appliedVersion) transform.localPosition = _base;
         _offset = Vector3.Zero;
     }
 
@@ -64,7 +65,8 @@ public sealed class CameraImpulse : Behaviour
         if (_remaining <= 0f) return;
         float s = strength;
         _offset = GameRandom.insideUnitSphere * amount * s;
-        transform.localPosition += _offset;
+        _base = transform.localPosition;
+        transform.localPosition = _base + _offset;
         _appliedVersion = transform.Version;
         _remaining -= Math.Max(0f, dt) * Math.Max(0f, decay);
         if (_remaining < 0f) _remaining = 0f;
