@@ -1,0 +1,7 @@
+namespace CricketDuel.Engine;
+
+/// <summary>Receives the pointer event of its name from the UI system (see <see cref="UiSystem"/>).</summary>
+public interface IPointerUpHandler
+{
+    void OnPointerUp(PointerEventData eventData);
+}

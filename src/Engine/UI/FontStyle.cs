@@ -1,0 +1,7 @@
+namespace CricketDuel.Engine;
+
+public enum FontStyle
+{
+    Normal,
+    Bold,
+}

@@ -1,0 +1,7 @@
+namespace CricketDuel.Engine;
+
+public enum FitMode
+{
+    Unconstrained,
+    PreferredSize,
+}

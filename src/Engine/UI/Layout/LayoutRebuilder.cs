@@ -1,0 +1,66 @@
+using System.Numerics;
+
+namespace CricketDuel.Engine;
+
+/// <summary>Runs the layout of a UI branch: content size fitters from the leaves up, then layout groups from the top down.</summary>
+public static class LayoutRebuilder
+{
+    [ThreadStatic] private static List<Component>? _fitters;
+    [ThreadStatic] private static List<LayoutGroup>? _groups;
+
+    /// <summary>Lays out <paramref name="root"/> and everything under it now (positions and sizes are current on return).</summary>
+    public static void ForceRebuildLayoutImmediate(RectTransform root)
+    {
+        if (root == null || root.IsDestroyed || !root.sceneObject.activeInHierarchy) return;
+        var fitters = _fitters ??= new List<Component>();
+        var groups = _groups ??= new List<LayoutGroup>();
+        fitters.Clear(); groups.Clear();
+        Collect(root, fitters, groups);
+        if (fitters.Count == 0 && groups.Count == 0) return;
+        var f = fitters.ToArray();
+        var g = groups.ToArray();
+        // Twice, so sizes that depend on a parent's placement (wrapped text in a column) settle.
+        for (int pass = 0; pass < 2; pass++)
+        {
+            for (int i = f.Length - 1; i >= 0; i--) Fit((ContentSizeFitter)f[i]);
+            foreach (var lg in g) lg.SetLayout();
+        }
+    }
+
+    private static void Collect(Transform t, List<Component> fitters, List<LayoutGroup> groups)
+    {
+        if (!t.sceneObject.activeSelf) return;
+        foreach (var c in t.sceneObject.Components)
+        {
+            if (c is ContentSizeFitter csf && csf.enabled) fitters.Add(csf);
+            else if (c is LayoutGroup lg && lg.enabled) groups.Add(lg);
+        }
+        foreach (var child in t.Children) Collect(child, fitters, groups);
+    }
+
+    private static void Fit(ContentSizeFitter f)
+    {
+        if (f.transform is not RectTransform rt) return;
+        if (f.horizontalFit == FitMode.Unconstrained && f.verticalFit == FitMode.Unconstrained) return;
+        var pref = GetPreferredSize(rt);
+        if (f.horizontalFit == FitMode.PreferredSize) rt.SetSizeWithCurrentAnchors(RectTransform.Axis.Horizontal, pref.X);
+        if (f.verticalFit == FitMode.PreferredSize) rt.SetSizeWithCurrentAnchors(RectTransform.Axis.Vertical, pref.Y);
+    }
+
+    /// <summary>The size an element wants: a layout element's say, else its layout group's or its text's need, else its current size.</summary>
+    public static Vector2 GetPreferredSize(RectTransform rt)
+    {
+        var size = rt.rect.size;
+        var obj = rt.sceneObject;
+        var group = obj.GetComponent<LayoutGroup>();
+        if (group != null && group.enabled) size = group.GetPreferredSize();
+        else if (obj.GetComponent<Text>() is { enabled: true } text) size = new Vector2(MathF.Ceiling(text.preferredWidth) + 1, text.preferredHeight);
+        var le = obj.GetComponent<LayoutElement>();
+        if (le != null && le.enabled)
+        {
+            if (le.preferredWidth >= 0) size.X = le.preferredWidth;
+            if (le.preferredHeight >= 0) size.Y = le.preferredHeight;
+        }
+        return size;
+    }
+}
