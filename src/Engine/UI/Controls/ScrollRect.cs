@@ -144,7 +144,7 @@ public sealed class ScrollRect : Behaviour, IInitializePotentialDragHandler, IBe
         _dragging = true;
         _velocity = Vector2.Zero;
         _contentStartWorld = content.position;
-        _pointerStart = eventData.position;
+        _pointerStart = eventData.pressPosition; // the content follows the finger from where it went down
     }
 
     public void OnDrag(PointerEventData eventData)
