@@ -1,0 +1,9 @@
+namespace CricketDuel.Engine;
+
+internal enum PhysicsEventKind
+{
+    CollisionEnter,
+    TriggerEnter,
+    TriggerStay,
+    TriggerExit,
+}
