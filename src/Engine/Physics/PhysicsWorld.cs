@@ -13,7 +13,7 @@ public sealed class PhysicsWorld : IEngineSystem
     /// <summary>Contacts closer than this count as touching (resting bodies stay "in contact").</summary>
     internal const float Skin = 0.005f;
     private const float PenetrationSlop = 0.0005f;
-    private const int SolverIterations = 6;
+    private const int SolverIterations = 10;
     private const int MaxSweeps = 4;
     private const float MaxAngularSpeed = 50f;
 
@@ -30,6 +30,7 @@ public sealed class PhysicsWorld : IEngineSystem
     private HashSet<long> _touchingNext = new();
     private readonly List<ContactRecord> _firstTouches = new();
     private readonly List<ContactRecord> _contacts = new();
+    private readonly List<SolverContact> _solver = new();
     private List<(Collider a, Collider b, long key)> _triggerPairs = new();
     private List<(Collider a, Collider b, long key)> _triggerPairsNext = new();
     private HashSet<long> _triggerKeys = new();
@@ -315,6 +316,7 @@ public sealed class PhysicsWorld : IEngineSystem
             }
             var from = ball.center;
             ball = ball.Moved(dir * best);
+            rb.pos = ball.center - offset; // contact arms are measured from where the body is now
             _sweeps.Add((col, from, ball.center));
             if (hit == null) break;
             remaining *= 1f - best / len;
@@ -422,8 +424,11 @@ public sealed class PhysicsWorld : IEngineSystem
         if (_contacts.Count == 0) return;
 
         foreach (var c in _contacts) Touch(c.a, c.b, c.point, c.normal, -c.depth, resolve: false);
+        _solver.Clear();
+        foreach (var c in _contacts) _solver.Add(Prepare(c));
+        var span = System.Runtime.InteropServices.CollectionsMarshal.AsSpan(_solver);
         for (int iter = 0; iter < SolverIterations; iter++)
-            foreach (var c in _contacts) Resolve(c);
+            for (int i = 0; i < span.Length; i++) SolveIteration(ref span[i]);
 
         // Push out, counting what earlier contacts of the same body already did along the same normal.
         foreach (var rb in _bodies) rb.pushAccum = Vector3.Zero;
@@ -442,6 +447,55 @@ public sealed class PhysicsWorld : IEngineSystem
             if (invA > 0f) { var d = push * (invA / sum); A!.pos += d; A.pushAccum += d; }
             if (invB > 0f) { var d = push * (invB / sum); B!.pos -= d; B.pushAccum -= d; }
         }
+    }
+
+    private SolverContact Prepare(in ContactRecord c)
+    {
+        var A = c.a.body != null && c.a.body.isDynamic ? c.a.body : null;
+        var B = c.b.body != null && c.b.body.isDynamic ? c.b.body : null;
+        var s = new SolverContact { bodyA = A, bodyB = B, normal = c.normal };
+        s.ra = A != null ? c.point - A.pos : Vector3.Zero;
+        s.rb = B != null ? c.point - B.pos : Vector3.Zero;
+        float inv = (A?.inverseMass ?? 0f) + (B?.inverseMass ?? 0f);
+        s.tangent1 = ConvexShape.Perpendicular(c.normal);
+        s.tangent2 = Vector3.Cross(c.normal, s.tangent1);
+        s.massNormal = InverseOrZero(inv + AngularTerm(A, s.ra, c.normal) + AngularTerm(B, s.rb, c.normal));
+        s.massTangent1 = InverseOrZero(inv + AngularTerm(A, s.ra, s.tangent1) + AngularTerm(B, s.rb, s.tangent1));
+        s.massTangent2 = InverseOrZero(inv + AngularTerm(A, s.ra, s.tangent2) + AngularTerm(B, s.rb, s.tangent2));
+        var vrel = RelativeVelocity(c.a, c.b, c.point);
+        float vn = Vector3.Dot(vrel, c.normal);
+        var ma = c.a.effectiveMaterial;
+        var mb = c.b.effectiveMaterial;
+        s.targetNormalSpeed = vn < 0f && -vn >= bounceThreshold ? -vn * PhysicsMaterial.CombineBounciness(ma, mb) : 0f;
+        float slide = (vrel - vn * c.normal).Length();
+        s.friction = PhysicsMaterial.CombineFriction(ma, mb, staticFriction: slide < 0.01f);
+        return s;
+    }
+
+    private static float InverseOrZero(float k) => k > 1e-12f ? 1f / k : 0f;
+
+    private static Vector3 BodyPointVelocity(Rigidbody? body, Vector3 r)
+        => body == null ? Vector3.Zero : body.velocity + Vector3.Cross(body.angularVelocity, r);
+
+    private static void SolveIteration(ref SolverContact s)
+    {
+        var vrel = BodyPointVelocity(s.bodyA, s.ra) - BodyPointVelocity(s.bodyB, s.rb);
+        float vn = Vector3.Dot(vrel, s.normal);
+        float total = MathF.Max(s.impulseNormal + (s.targetNormalSpeed - vn) * s.massNormal, 0f);
+        float dj = total - s.impulseNormal;
+        s.impulseNormal = total;
+        if (dj != 0f) { ApplyImpulse(s.bodyA, s.ra, s.normal * dj); ApplyImpulse(s.bodyB, s.rb, -s.normal * dj); }
+
+        float limit = s.friction * s.impulseNormal;
+        vrel = BodyPointVelocity(s.bodyA, s.ra) - BodyPointVelocity(s.bodyB, s.rb);
+        float t1 = Math.Clamp(s.impulseTangent1 - Vector3.Dot(vrel, s.tangent1) * s.massTangent1, -limit, limit);
+        float d1 = t1 - s.impulseTangent1;
+        s.impulseTangent1 = t1;
+        float t2 = Math.Clamp(s.impulseTangent2 - Vector3.Dot(vrel, s.tangent2) * s.massTangent2, -limit, limit);
+        float d2 = t2 - s.impulseTangent2;
+        s.impulseTangent2 = t2;
+        var jt = s.tangent1 * d1 + s.tangent2 * d2;
+        if (jt != Vector3.Zero) { ApplyImpulse(s.bodyA, s.ra, jt); ApplyImpulse(s.bodyB, s.rb, -jt); }
     }
 
     private void AddSampleContacts(Collider ca, List<(Vector3 point, float radius)> samples, Collider o)

@@ -1,0 +1,134 @@
+using System.Numerics;
+
+namespace CricketDuel.Engine.Tests.PhysicsTests;
+
+public class QueryTests
+{
+    private const int BallLayer = 8;
+
+    private static (PhysicsScene physics, SceneObject ball) BatAndBall(Vector3 ballPosition)
+    {
+        var physics = new PhysicsScene();
+        var ball = physics.Ball(ballPosition);
+        ball.layer = BallLayer;
+        ball.GetComponent<Rigidbody>()!.isKinematic = true;
+        return (physics, ball);
+    }
+
+    [Theory]
+    [InlineData(0f, -0.5f, 0f, true)]     // below the bat, in its path
+    [InlineData(0.02f, -1.9f, 0f, true)]  // near the end of the cast
+    [InlineData(0f, -2.5f, 0f, false)]    // beyond the distance
+    [InlineData(0.3f, -0.5f, 0f, false)]  // beside the path
+    [InlineData(0f, 0.5f, 0f, false)]     // behind the bat
+    [InlineData(0f, 0f, 0f, true)]        // overlapping at the start
+    public void ABatsBoxCastFindsTheBallInItsPath(float x, float y, float z, bool expected)
+    {
+        var (_, ball) = BatAndBall(new Vector3(x, y + 1f, z));
+        var batCentre = new Vector3(0f, 1f, 0f);
+        var half = new Vector3(0.05f, 0.3f, 0.02f);
+        bool hit = Physics.BoxCast(batCentre, half, -Vector3.UnitY, out var info, Quaternion.Identity, 1.8f, 1 << BallLayer);
+        Assert.Equal(expected, hit);
+        if (!hit) return;
+        Assert.Same(ball.GetComponent<SphereCollider>(), info.collider);
+        Assert.Equal("Ball", info.collider.tag);
+        if (y < 0f)
+        {
+            float expectedDistance = -y - 0.3f - 0.036f;
+            Assert.Equal(expectedDistance, info.distance, 2);
+            Assert.Equal(1f, info.normal.Y, 2);
+        }
+    }
+
+    [Fact]
+    public void ABoxCastMissesWhatLiesOutsideTheMask()
+    {
+        var (physics, ball) = BatAndBall(new Vector3(0f, 0.5f, 0f));
+        physics.Ground(); // layer 0, in the path too
+        Assert.False(Physics.BoxCast(new Vector3(0f, 1f, 0f), new Vector3(0.05f, 0.1f, 0.05f), -Vector3.UnitY, out _, Quaternion.Identity, 5f, 1 << 3));
+        Assert.True(Physics.BoxCast(new Vector3(0f, 1f, 0f), new Vector3(0.05f, 0.1f, 0.05f), -Vector3.UnitY, out var onlyGround, Quaternion.Identity, 5f, 1 << 0));
+        Assert.Equal("Ground", onlyGround.collider.name);
+        Assert.Equal(0.9f, onlyGround.distance, 3);
+        Assert.True(Physics.BoxCast(new Vector3(0f, 1f, 0f), new Vector3(0.05f, 0.1f, 0.05f), -Vector3.UnitY, out var nearest, Quaternion.Identity, 5f));
+        Assert.Same(ball.GetComponent<SphereCollider>(), nearest.collider);
+    }
+
+    [Fact]
+    public void ATurnedBoxCastUsesItsOrientation()
+    {
+        var physics = new PhysicsScene();
+        physics.Box(new Vector3(0.5f, 0f, 3f), new Vector3(0.1f, 0.1f, 0.1f), name: "Side");
+        var along = Quaternion.Identity;
+        var across = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, MathF.PI / 2f);
+        var half = new Vector3(0.05f, 0.6f, 0.05f); // a long bat, upright unless turned
+        Assert.False(Physics.BoxCast(Vector3.Zero, half, Vector3.UnitZ, out _, along, 5f));
+        Assert.True(Physics.BoxCast(Vector3.Zero, half, Vector3.UnitZ, out var hit, across, 5f));
+        Assert.Equal(3f - 0.05f - 0.05f, hit.distance, 2);
+    }
+
+    [Theory]
+    [InlineData("sphere", 4.5f)]
+    [InlineData("box", 4.5f)]
+    [InlineData("capsule", 4.5f)]
+    [InlineData("cylinder", 4.5f)]
+    [InlineData("plane", 5f)]
+    public void ARayHitsEachShapeOnItsSurface(string kind, float expectedDistance)
+    {
+        var physics = new PhysicsScene();
+        var target = new SceneObject("Target");
+        target.transform.position = new Vector3(0f, 0f, 5f);
+        switch (kind)
+        {
+            case "sphere": target.AddComponent<SphereCollider>(c => c.radius = 0.5f); break;
+            case "box": target.AddComponent<BoxCollider>(); break;
+            case "capsule": target.AddComponent<CapsuleCollider>(c => c.radius = 0.5f); break;
+            case "cylinder": target.AddComponent<CylinderCollider>(c => c.radius = 0.5f); break;
+            default: target.transform.rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitX, -MathF.PI / 2f); target.AddComponent<PlaneCollider>(); break;
+        }
+        Assert.True(Physics.Raycast(Vector3.Zero, Vector3.UnitZ, out var hit, 100f));
+        Assert.Equal(expectedDistance, hit.distance, 3);
+        Assert.Equal(expectedDistance, hit.point.Z, 3);
+        Assert.Equal(-1f, hit.normal.Z, 3);
+        Assert.False(Physics.Raycast(new Vector3(2f, 0f, 0f), Vector3.UnitZ, 100f) && kind != "plane");
+        Assert.False(Physics.Raycast(Vector3.Zero, Vector3.UnitZ, 4f));
+    }
+
+    [Fact]
+    public void ARayReportsTheNearestOfSeveral()
+    {
+        var physics = new PhysicsScene();
+        physics.Box(new Vector3(0f, 0f, 9f), Vector3.One, name: "Far");
+        physics.Box(new Vector3(0f, 0f, 4f), Vector3.One, name: "Near");
+        physics.Box(new Vector3(0f, 0f, 6f), Vector3.One, name: "Middle", trigger: true);
+        Assert.True(Physics.Raycast(Vector3.Zero, Vector3.UnitZ, out var hit));
+        Assert.Equal("Near", hit.collider.name);
+        Assert.False(Physics.Raycast(Vector3.Zero, Vector3.Zero, out _));
+    }
+
+    [Fact]
+    public void OverlapSphereListsWhatItTouchesAndRespectsTheMask()
+    {
+        var physics = new PhysicsScene();
+        physics.Box(new Vector3(1f, 0f, 0f), Vector3.One, name: "Touching");
+        physics.Box(new Vector3(3f, 0f, 0f), Vector3.One, name: "Away");
+        var masked = physics.Box(new Vector3(-1f, 0f, 0f), Vector3.One, name: "OtherLayer");
+        masked.layer = 5;
+        var names = Physics.OverlapSphere(Vector3.Zero, 0.6f).Select(c => c.name).OrderBy(n => n).ToArray();
+        Assert.Equal(new[] { "OtherLayer", "Touching" }, names);
+        Assert.Equal(new[] { "Touching" }, Physics.OverlapSphere(Vector3.Zero, 0.6f, ~(1 << 5)).Select(c => c.name));
+    }
+
+    [Fact]
+    public void AStaticColliderFollowsItsTransformAndItsParent()
+    {
+        var physics = new PhysicsScene();
+        var parent = new SceneObject("Rig");
+        var wall = physics.Box(new Vector3(0f, 0f, 5f), Vector3.One, name: "Wall");
+        wall.transform.SetParent(parent.transform);
+        Assert.True(Physics.Raycast(Vector3.Zero, Vector3.UnitZ, 10f));
+        parent.transform.position = new Vector3(20f, 0f, 0f);
+        Assert.False(Physics.Raycast(Vector3.Zero, Vector3.UnitZ, 10f));
+        Assert.True(Physics.Raycast(new Vector3(20f, 0f, 0f), Vector3.UnitZ, out var hit, 10f));
+        Assert.Equal(4.5f, hit.distance, 3);
+    }
+}
