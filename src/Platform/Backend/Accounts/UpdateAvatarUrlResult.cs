@@ -1,0 +1,4 @@
+namespace CricketDuel.Platform.Backend;
+
+/// <summary>The reply to an avatar change.</summary>
+public sealed record UpdateAvatarUrlResult;

@@ -1,0 +1,35 @@
+using CricketDuel.Engine;
+
+namespace CricketDuel.Platform.Backend;
+
+/// <summary>
+/// The one place game code takes its backend client from. Start-up (or a test) sets <see cref="Client"/>; left unset,
+/// the first use opens the embedded backend in the machine's shared data folder.
+/// </summary>
+public static class BackendService
+{
+    private static IBackendClient? _client;
+
+    public static IBackendClient Client
+    {
+        get => _client ??= CreateDefault();
+        set => _client = value ?? throw new ArgumentNullException(nameof(value));
+    }
+
+    public static bool HasClient => _client != null;
+
+    /// <summary>The embedded backend in the shared folder of the running game's data folders (or the user's default root).</summary>
+    public static EmbeddedBackendClient CreateDefault()
+    {
+        var folders = EngineRuntime.Current?.Folders ?? new DataFolders(DataFolders.DefaultRoot());
+        return EmbeddedBackendClient.InFolder(folders.SharedFolder);
+    }
+
+    /// <summary>Forgets the client (disposing it when it can be), so the next use makes a new one.</summary>
+    public static void Reset()
+    {
+        var old = _client;
+        _client = null;
+        (old as IDisposable)?.Dispose();
+    }
+}

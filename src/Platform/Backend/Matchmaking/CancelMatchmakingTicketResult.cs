@@ -1,0 +1,4 @@
+namespace CricketDuel.Platform.Backend;
+
+/// <summary>The reply to a ticket cancellation.</summary>
+public sealed record CancelMatchmakingTicketResult;
