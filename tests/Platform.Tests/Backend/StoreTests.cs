@@ -1,0 +1,122 @@
+using CricketDuel.Engine;
+using CricketDuel.Platform.Backend;
+using Microsoft.Data.Sqlite;
+
+namespace CricketDuel.Platform.Tests.Backend;
+
+public sealed class StoreTests : IDisposable
+{
+    private readonly BackendFixture _f = new();
+
+    public void Dispose() => _f.Dispose();
+
+    [Fact]
+    public void Answers_wait_for_the_next_frame_on_the_main_thread()
+    {
+        var client = _f.NewClient();
+        _f.Host.Runtime.MakeCurrent();
+        bool answered = false;
+        client.LoginWithCustomId(new LoginWithCustomIdRequest { CustomId = "k", CreateAccount = true }, _ => answered = true, null);
+        // However long the worker takes, nothing runs until the frame loop drains its queue.
+        SpinWait.SpinUntil(() => _f.Host.Runtime.MainThread.PendingCount > 0, TimeSpan.FromSeconds(10));
+        Assert.False(answered);
+        _f.Host.Step();
+        Assert.True(answered);
+    }
+
+    [Fact]
+    public void User_data_is_written_read_and_removed_in_order()
+    {
+        var client = _f.NewClient();
+        _f.Guest(client, "device");
+        for (int i = 1; i <= 20; i++) // not awaited: each write goes out in the order made
+            client.UpdateUserData(new UpdateUserDataRequest { Data = new Dictionary<string, string?> { ["UserUpgradesData"] = $"{{\"n\":{i}}}", ["Other"] = "x" } }, null, null);
+        var read = _f.Ok<GetUserDataResult>((ok, err) => client.GetUserData(new GetUserDataRequest(), ok, err));
+        Assert.Equal("{\"n\":20}", read.Data["UserUpgradesData"].Value);
+        Assert.Equal(20, read.DataVersion);
+
+        _f.Ok<UpdateUserDataResult>((ok, err) => client.UpdateUserData(new UpdateUserDataRequest { Data = new Dictionary<string, string?> { ["Other"] = null } }, ok, err));
+        var keys = _f.Ok<GetUserDataResult>((ok, err) => client.GetUserData(new GetUserDataRequest { Keys = new[] { "Other", "UserUpgradesData" } }, ok, err)).Data.Keys;
+        Assert.Equal(new[] { "UserUpgradesData" }, keys);
+
+        var login = _f.Guest(_f.NewClient(), "device");
+        Assert.Equal("{\"n\":20}", login.InfoResultPayload!.UserData!["UserUpgradesData"].Value);
+    }
+
+    [Fact]
+    public void The_schema_is_versioned_and_the_catalogue_is_seeded_once()
+    {
+        var client = _f.NewClient();
+        var shipped = _f.Guest(client, "device").InfoResultPayload!.TitleData!["PlayerUpgradesData"];
+        Assert.Equal(EmbeddedBackendClient.ShippedCatalogue(), shipped);
+        using (var db = _f.OpenRaw())
+        {
+            using var cmd = db.CreateCommand();
+            cmd.CommandText = "PRAGMA user_version; ";
+            Assert.Equal(1L, cmd.ExecuteScalar());
+            cmd.CommandText = "UPDATE title_data SET value = '[]' WHERE key = 'PlayerUpgradesData'";
+            cmd.ExecuteNonQuery();
+        }
+        // A later start keeps the title data it finds.
+        Assert.Equal("[]", _f.Guest(_f.NewClient(), "device").InfoResultPayload!.TitleData!["PlayerUpgradesData"]);
+    }
+
+    [Fact]
+    public void A_database_of_a_newer_game_fails_each_call_instead_of_crashing()
+    {
+        using (var db = _f.OpenRaw())
+        {
+            using var cmd = db.CreateCommand();
+            cmd.CommandText = "PRAGMA user_version = 99;";
+            cmd.ExecuteNonQuery();
+        }
+        using var log = new LogCapture();
+        var client = _f.NewClient();
+        var e = _f.Fails<LoginResult>((ok, err) => client.LoginWithCustomId(new LoginWithCustomIdRequest { CustomId = "k", CreateAccount = true }, ok, err));
+        Assert.Equal(BackendErrorCode.InternalError, e.Code);
+        Assert.True(log.Contains("schema version 99", LogLevel.Error));
+    }
+
+    [Fact]
+    public void A_database_locked_by_another_game_is_waited_for()
+    {
+        var client = _f.NewClient();
+        _f.Guest(client, "device");
+        using var other = _f.OpenRaw();
+        using (var begin = other.CreateCommand()) { begin.CommandText = "BEGIN EXCLUSIVE;"; begin.ExecuteNonQuery(); }
+        ModifyUserVirtualCurrencyResult? result = null;
+        BackendError? error = null;
+        _f.Host.Runtime.MakeCurrent();
+        client.AddUserVirtualCurrency(new AddUserVirtualCurrencyRequest { VirtualCurrency = "CN", Amount = 5 }, r => result = r, e => error = e);
+        Assert.False(_f.Host.RunUntilReal(() => result != null || error != null, TimeSpan.FromMilliseconds(400)));
+        using (var commit = other.CreateCommand()) { commit.CommandText = "COMMIT;"; commit.ExecuteNonQuery(); }
+        Assert.True(_f.Host.RunUntilReal(() => result != null || error != null, TimeSpan.FromSeconds(20)));
+        Assert.Null(error);
+        Assert.Equal(1005, result!.Balance);
+    }
+
+    [Fact]
+    public void A_lock_held_past_the_busy_time_out_is_reported_as_busy()
+    {
+        var client = _f.NewClient(o => o with { BusyTimeout = TimeSpan.FromMilliseconds(300) });
+        _f.Guest(client, "device");
+        using var other = _f.OpenRaw();
+        using var begin = other.CreateCommand();
+        begin.CommandText = "BEGIN EXCLUSIVE;";
+        begin.ExecuteNonQuery();
+        var e = _f.Fails<ModifyUserVirtualCurrencyResult>((ok, err) => client.AddUserVirtualCurrency(new AddUserVirtualCurrencyRequest { VirtualCurrency = "CN", Amount = 5 }, ok, err));
+        Assert.Equal(BackendErrorCode.ServiceUnavailable, e.Code);
+    }
+
+    [Fact]
+    public void Every_statement_is_parameterised()
+    {
+        var client = _f.NewClient();
+        const string nasty = "x'); DROP TABLE players; --";
+        _f.Guest(client, nasty);
+        _f.Ok<UpdateUserDataResult>((ok, err) => client.UpdateUserData(new UpdateUserDataRequest { Data = new Dictionary<string, string?> { [nasty] = nasty } }, ok, err));
+        var again = _f.Guest(_f.NewClient(), nasty);
+        Assert.False(again.NewlyCreated);
+        Assert.Equal(nasty, again.InfoResultPayload!.UserData![nasty].Value);
+    }
+}
