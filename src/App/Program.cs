@@ -2,6 +2,7 @@ using CricketDuel.App;
 using CricketDuel.Engine;
 using CricketDuel.Engine.Desktop;
 using CricketDuel.Game.Scenes;
+using CricketDuel.Platform.Backend;
 
 AppOptions options;
 try { options = AppOptions.Parse(args); }
@@ -32,6 +33,10 @@ runtime.App.ReachabilityOverride = Environment.GetEnvironmentVariable("CRICKETDU
     _ => null,
 };
 SceneCatalog.RegisterAll(runtime.Scenes, typeof(AppOptions).Assembly);
+
+// The game backend: the embedded one in the shared folder, so every profile on this machine plays on the same backend.
+using var backend = EmbeddedBackendClient.InFolder(folders.SharedFolder);
+BackendService.Client = backend;
 
 string first = options.Scene ?? SceneNames.First;
 if (!runtime.Scenes.IsRegistered(first))

@@ -1,0 +1,38 @@
+using CricketDuel.Engine;
+using CricketDuel.Game.Match;
+
+namespace CricketDuel.Game.State;
+
+/// <summary>One card as the screens, the picks and the bot use it; a value, copied on assignment.</summary>
+public struct PlayerCardData
+{
+    public PlayerType playerType;
+    public int id;
+    public string? playerName;
+    public CardImage? playing11image;
+    public CardImage? greyPlaying11image;
+    public CardImage? displayImage;
+    public CardImage? greyDisplayImage;
+    public PlayingHand playingHand;
+    public bool isLocked;
+    public PlayStyle bowlingStyle;
+    public PlayStyle battingStyle;
+    public BowlerType bowlingType;
+    public LeagueToUnlock leagueRequiredToUnlockIt;
+    public int cardLevel;
+    public int currentProgress;
+    public int maxProgress;
+    public bool isSelected;
+    public float speedAmount;
+    public float timingAmount;
+    public float powerAmount;
+    public float accuracyAmount;
+    public float spinAmount;
+    public float totalSpeedAmount;
+    public float totalTimingAmount;
+    public float totalPowerAmount;
+    public float totalAccuracyAmount;
+    public float totalSpinAmount;
+    public bool isDummy;
+    public SceneObject? playerTemplate;
+}

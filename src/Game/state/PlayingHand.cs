@@ -1,0 +1,7 @@
+namespace CricketDuel.Game.State;
+
+public enum PlayingHand
+{
+    LeftHanded = 0,
+    RightHanded = 1,
+}
