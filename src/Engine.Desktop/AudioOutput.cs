@@ -22,6 +22,11 @@ internal sealed unsafe class AudioOutput : IDisposable
 
     public AudioOutput()
     {
+        if (!MachineMayHaveSound())
+        {
+            Log.Debug("No sound device on this machine: the game runs silent");
+            return;
+        }
         try
         {
             Raylib.InitAudioDevice();
@@ -36,6 +41,18 @@ internal sealed unsafe class AudioOutput : IDisposable
     }
 
     public bool IsReady => _ready;
+
+    // On Linux a machine with neither a sound card nor a sound server (a build machine, a virtual display) would only
+    // fill the error output with the sound library's complaints; skip opening the device there.
+    private static bool MachineMayHaveSound()
+    {
+        if (!OperatingSystem.IsLinux()) return true;
+        if (Directory.Exists("/dev/snd")) return true;
+        if (!string.IsNullOrEmpty(Environment.GetEnvironmentVariable("PULSE_SERVER"))) return true;
+        var runtimeDir = Environment.GetEnvironmentVariable("XDG_RUNTIME_DIR");
+        return !string.IsNullOrEmpty(runtimeDir)
+               && (File.Exists(Path.Combine(runtimeDir, "pulse", "native")) || File.Exists(Path.Combine(runtimeDir, "pipewire-0")));
+    }
 
     /// <summary>Makes the sound match the sources after a frame: starts fresh plays, stops what stopped, sets volumes.</summary>
     public void Sync(EngineRuntime runtime)

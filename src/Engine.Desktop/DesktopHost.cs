@@ -25,6 +25,7 @@ public sealed class DesktopHost
         {
             Raylib.SetTargetFPS(Math.Max(0, runtime.Clock.targetFrameRate));
             using var renderer = new SceneRenderer();
+            using var audio = new AudioOutput();
             runtime.MakeCurrent();
             runtime.Screen.SetSize(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
             runtime.Scenes.LoadScene(firstScene);
@@ -46,6 +47,7 @@ public sealed class DesktopHost
                 runtime.Screen.SetSize(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
                 renderer.PumpInput(runtime);
                 runtime.Step(dt);
+                audio.Sync(runtime);
 
                 Raylib.BeginDrawing();
                 renderer.Draw(runtime);

@@ -7,6 +7,7 @@ namespace CricketDuel.Engine.Desktop;
 internal sealed class SceneRenderer : IDisposable
 {
     private readonly OverlayRenderer _overlay = new();
+    private readonly WorldRenderer _world = new();
 
     private bool _mouseDown;
     private System.Numerics.Vector2 _lastMouse;
@@ -45,8 +46,13 @@ internal sealed class SceneRenderer : IDisposable
     public void Draw(EngineRuntime runtime)
     {
         Raylib.ClearBackground(new Raylib_cs.Color(20, 60, 30, 255));
+        _world.Draw(runtime);
         _overlay.Draw(runtime);
     }
 
-    public void Dispose() => _overlay.Dispose();
+    public void Dispose()
+    {
+        _world.Dispose();
+        _overlay.Dispose();
+    }
 }

@@ -163,7 +163,7 @@ internal sealed unsafe class WorldRenderer : IDisposable
             case PrimitiveShape.Box: DrawModelAt(_box, Matrix4x4.Identity, pos, rot, scale, shape.color); break;
             case PrimitiveShape.Sphere: DrawModelAt(_sphere, Matrix4x4.Identity, pos, rot, scale, shape.color); break;
             case PrimitiveShape.Plane: DrawModelAt(_plane, Matrix4x4.Identity, pos, rot, scale, shape.color); break;
-            case PrimitiveShape.Cylinder: DrawModelAt(_cylinder, Raymath.MatrixTranslate(0f, -0.5f, 0f), pos, rot, scale, shape.color); break;
+            case PrimitiveShape.Cylinder: DrawModelAt(_cylinder, Raymath.MatrixMultiply(Raymath.MatrixTranslate(0f, -0.5f, 0f), Raymath.MatrixScale(1f, 2f, 1f)), pos, rot, scale, shape.color); break;
             case PrimitiveShape.Capsule:
                 DrawModelAt(_cylinder, Raymath.MatrixTranslate(0f, -0.5f, 0f), pos, rot, scale, shape.color);
                 DrawModelAt(_sphere, Raymath.MatrixTranslate(0f, 0.5f, 0f), pos, rot, scale, shape.color);

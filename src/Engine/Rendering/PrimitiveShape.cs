@@ -7,7 +7,7 @@ public enum PrimitiveShape
     Box,
     /// <summary>A ball of diameter 1.</summary>
     Sphere,
-    /// <summary>Diameter 1 and height 1 along Y, centred.</summary>
+    /// <summary>Diameter 1 and height 2 along Y, centred (as a cylinder collider of the same scale).</summary>
     Cylinder,
     /// <summary>Diameter 1 and height 2 along Y (the rounded ends included), centred.</summary>
     Capsule,
