@@ -1,0 +1,88 @@
+using CricketDuel.Engine;
+
+namespace CricketDuel.Game.Match;
+
+/// <summary>A bowler: counts the balls of his over, runs up and throws by bowler type, and lets the ball go from an
+/// animation event.</summary>
+public sealed class BowlerController : Behaviour
+{
+    public Animator? animator;
+    public BowlerType bowlerType;
+    public string runUp_FastKey = "RunUpFast";
+    public string runUp_OffSpinKey = "RunUpOffSpin";
+    public string runUp_LegSpinKey = "RunUpLegSpin";
+    public string throw_Fast = "ThrowFast";
+    public string throw_OffSpin = "ThrowOffSpin";
+    public string throw_LegSpin = "ThrowLegSpin";
+    public string runUp_Fast_Movement = "MoveFast";
+    public string runUp_Medium_Movement = "MoveMedium";
+    public string runUp_OffSpin_Movement = "MoveOffSpin";
+    public string runUp_LegSpin_Movement = "MoveLegSpin";
+    public SceneObject? dummyBall;
+    public int currentBallNumber;
+    public bool uperScreebowler;
+
+    /// <summary>Starts the next delivery. False when the over is already complete: no seventh ball.</summary>
+    public bool SetBowllerToBall()
+    {
+        var gm = GameManager.instance;
+        var type = uperScreebowler ? gm?.mySelectedBowlerType ?? default : gm?.opponentSelectedBowlerType ?? default;
+        if (currentBallNumber >= NextBallDelays.BallsPerOver)
+        {
+            Log.Warning($"{name}: the over is complete; no seventh ball");
+            return false;
+        }
+        currentBallNumber += 1;
+        bowlerType = type;
+        SetCharacterToDeliverTheBallAccordingToType();
+        dummyBall?.SetActive(true);
+        return true;
+    }
+
+    public void SetCharacterToDeliverTheBallAccordingToType()
+    {
+        switch (bowlerType)
+        {
+            case BowlerType.FastPace: SetCharacterToRunUpFast(); break;
+            case BowlerType.MediumPace: SetCharacterToRunUpMediumFast(); break;
+            case BowlerType.OffSpin: SetCharacterToRunUpOffSpin(); break;
+            case BowlerType.LegSpin: SetCharacterToRunUpLegSpin(); break;
+        }
+    }
+
+    public void SetCharacterToRunUpFast() { Fire(runUp_FastKey, runUp_Fast_Movement); Log.Debug("SetCharacterToRunUpFast"); }
+    public void SetCharacterToRunUpMediumFast() { Fire(runUp_FastKey, runUp_Medium_Movement); Log.Debug("SetCharacterToRunUpMediumFast"); }
+    public void SetCharacterToRunUpOffSpin() { Fire(runUp_OffSpinKey, runUp_OffSpin_Movement); Log.Debug("SetCharacterToRunUpOffSpin"); }
+    public void SetCharacterToRunUpLegSpin() { Fire(runUp_LegSpinKey, runUp_LegSpin_Movement); Log.Debug("SetCharacterToRunUpLegSpin"); }
+
+    private void Fire(string first, string second)
+    {
+        animator?.SetTrigger(first);
+        animator?.SetTrigger(second);
+    }
+
+    // Animation events of the bowling clips.
+    public void SetCharacterToThrowTheBall() => animator?.SetTrigger(throw_Fast);
+    public void SetCharacterToDeliverOffSpin() => animator?.SetTrigger(throw_OffSpin);
+    public void SetCharacterToDeliverLegSpin() => animator?.SetTrigger(throw_LegSpin);
+    public void DeliverSpinBall() { }
+    public void SetCharacterToIdleState() { }
+
+    /// <summary>The release: the ball leaves the hand and is launched from where the hand is.</summary>
+    public void ThrowTheBall()
+    {
+        if (dummyBall == null) return;
+        dummyBall.SetActive(false);
+        var release = dummyBall.transform.position;
+        var manager = GameManager.instance?.ballerManager;
+        if (manager == null) return;
+        if (uperScreebowler) manager.CreateBallMyBowler(release);
+        else manager.CreateBallOpponentBowler(release);
+    }
+
+    public void PlayRandomWarmUpAnimation()
+    {
+        animator?.SetTrigger("BowlerWarmUpSet");
+        animator?.SetTrigger("WarmingUp" + GameRandom.Range(1, 4));
+    }
+}

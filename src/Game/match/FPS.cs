@@ -1,0 +1,20 @@
+using System.Globalization;
+using CricketDuel.Engine;
+
+namespace CricketDuel.Game.Match;
+
+/// <summary>A frame-rate read-out from the smoothed frame time.</summary>
+public sealed class FPS : Behaviour
+{
+    public Text? fpsText;
+    public float deltaTime;
+
+    protected override void Update()
+    {
+        float dt = GameTime.deltaTime;
+        if (float.IsFinite(dt)) deltaTime += (dt - deltaTime) * 0.1f;
+        // A frame of zero length (a paused or first frame) shows nothing rather than infinity.
+        float fps = MathUtil.SafeDivide(1f, deltaTime);
+        if (fpsText != null) fpsText.text = fps > 0f ? ((int)MathF.Ceiling(fps)).ToString(CultureInfo.InvariantCulture) : "";
+    }
+}

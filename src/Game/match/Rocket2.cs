@@ -1,0 +1,8 @@
+namespace CricketDuel.Game.Match;
+
+/// <summary>A firework piece that burns out after 3 s.</summary>
+public sealed class Rocket2 : FireworkPiece
+{
+    protected override float BurnTime => 3f;
+    protected override string PartName => "MeshRenderer2";
+}

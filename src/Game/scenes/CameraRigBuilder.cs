@@ -1,0 +1,112 @@
+using System.Numerics;
+using CricketDuel.Engine;
+using CricketDuel.Game.Match;
+
+namespace CricketDuel.Game.Scenes;
+
+/// <summary>The camera of one half: a brain and its camera on its share of the screen, and a state-driven rig whose
+/// animator's triggers pick the shot of the moment.</summary>
+public static class CameraRigBuilder
+{
+    public sealed class Rig
+    {
+        public StateDrivenCamera stateCamera = null!;
+        public Camera camera = null!;
+        public CameraShake shake = null!;
+        public VirtualCamera[] aimed = Array.Empty<VirtualCamera>();
+    }
+
+    /// <summary>Camera states: (state, follow offset, look-at offset, damping, static anchor position or null).</summary>
+    private static readonly (string state, Vector3 offset, Vector3 look, float damping, Vector3? anchor)[] Shots =
+    {
+        ("Default", new(-0.35f, 2.9f, -6.2f), new(0f, 0.4f, 9f), 0f, null),
+        ("BowlerWarmingUp", new(2.6f, 1.9f, -5.5f), new(0f, 1.1f, 0f), 0.3f, null),
+        ("BatsmenWarmingUp", new(1.8f, 1.7f, 4.6f), new(0f, 1.1f, 0f), 0.3f, null),
+        ("ResultCam", new(1.4f, 1.6f, 3.8f), new(0f, 1.2f, 0f), 0.4f, null),
+        ("Back", new(0f, 7f, -11f), Vector3.Zero, 0.5f, null),
+        ("OffCoverDolly", new(-5f, 5f, -9f), Vector3.Zero, 0.35f, null),
+        ("OffDrive", new(-3f, 7f, -12f), Vector3.Zero, 0.8f, null),
+        ("StraightDolly", new(0f, 5f, -10f), Vector3.Zero, 0.35f, null),
+        ("Straight", new(0f, 8f, -13f), Vector3.Zero, 0.8f, null),
+        ("LegPullDolly", new(5f, 5f, -9f), Vector3.Zero, 0.35f, null),
+        ("LegPull", new(3f, 7f, -12f), Vector3.Zero, 0.8f, null),
+        ("LegDownDolly", new(4f, 5f, -6f), Vector3.Zero, 0.35f, null),
+        ("LegDown", new(3f, 7f, -9f), Vector3.Zero, 0.8f, null),
+        ("OffCutDolly", new(-4f, 5f, -6f), Vector3.Zero, 0.35f, null),
+        ("OffCut", new(-3f, 7f, -9f), Vector3.Zero, 0.8f, null),
+        ("StaticOff", Vector3.Zero, Vector3.Zero, 0f, new(-9f, 5f, -4f)),
+        ("StaticLeg", Vector3.Zero, Vector3.Zero, 0f, new(9f, 5f, -4f)),
+    };
+
+    public static string[] StateNames => Shots.Select(s => s.state).ToArray();
+
+    public static Rig Build(Scene scene, string name, Transform field, int channel, ViewportRect viewport, Transform initialTarget)
+    {
+        var rig = new Rig();
+        var brainObject = scene.CreateObject(name + " Brain");
+        brainObject.AddComponent<CameraBrain>(b => { b.channel = channel; b.defaultBlend = 0.6f; });
+        // The camera sits on a child of the brain so the shake can move it without fighting the brain's placement.
+        var camObject = scene.CreateObject(name + " Camera", brainObject.transform);
+        rig.camera = camObject.AddComponent<Camera>(c =>
+        {
+            c.rect = viewport;
+            c.fieldOfView = 55f;
+            c.farClipPlane = 400f;
+            c.backgroundColor = new Color(0.45f, 0.68f, 0.92f);
+        });
+        rig.shake = camObject.AddComponent<CameraShake>(s => { s.shakeDuration = 0.25f; s.shakeAmount = 0.12f; });
+
+        var rigObject = scene.CreateObject(name + " StateCamera", field);
+        var animator = rigObject.AddComponent<Animator>(a => a.controller = Controller());
+        var aimed = new List<VirtualCamera>();
+        var cameras = new Dictionary<string, VirtualCamera>();
+        foreach (var (state, offset, look, damping, anchor) in Shots)
+        {
+            var v = scene.CreateObject(state, rigObject.transform);
+            var vcam = v.AddComponent<VirtualCamera>(c =>
+            {
+                c.channel = channel;
+                c.followOffset = offset;
+                c.followDamping = damping;
+                c.fieldOfView = 55f;
+            });
+            if (anchor is { } a)
+            {
+                // A fixed spot at the side of the field that turns to watch the ball.
+                var spot = scene.CreateObject(state + " Spot", field);
+                spot.transform.localPosition = a;
+                vcam.follow = spot.transform;
+            }
+            v.AddComponent<CameraAim>(c => { c.lookAtOffset = look; c.damping = state == "Default" ? 0f : 0.15f; });
+            aimed.Add(vcam);
+            cameras[state] = vcam;
+        }
+        rig.stateCamera = rigObject.AddComponent<StateDrivenCamera>(s =>
+        {
+            s.animatedTarget = animator;
+            s.channel = channel;
+            s.defaultBlend = 0.6f;
+            s.follow = initialTarget;
+            s.lookAt = initialTarget;
+        });
+        foreach (var (state, vcam) in cameras) rig.stateCamera.AddInstruction(state, vcam, state == "Default" ? 0.4f : null);
+        rig.aimed = aimed.ToArray();
+        return rig;
+    }
+
+    private static AnimatorController? _controller;
+
+    /// <summary>One state per camera, each reached by the trigger of its own name from any state.</summary>
+    public static AnimatorController Controller()
+    {
+        if (_controller != null) return _controller;
+        var c = new AnimatorController { name = "CameraStates" };
+        foreach (var (state, _, _, _, _) in Shots)
+        {
+            c.AddTrigger(state);
+            var s = c.AddState(state, new AnimationClip(state + "Hold", 1f, loop: true));
+            c.AddAnyStateTransition(s).If(state);
+        }
+        return _controller = c;
+    }
+}

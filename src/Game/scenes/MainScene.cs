@@ -1,0 +1,114 @@
+using System.Numerics;
+using CricketDuel.Engine;
+using CricketDuel.Game.Match;
+using CricketDuel.Game.Multiplayer;
+using CricketDuel.Game.UI;
+using CricketDuel.Platform.Ads;
+
+namespace CricketDuel.Game.Scenes;
+
+/// <summary>The main scene: the match hub, both halves of the field with their characters and cameras, the
+/// fireworks, the sounds and the canvas with the panels and the match HUD.</summary>
+public sealed class MainScene : SceneDefinition
+{
+    public override string Name => SceneNames.Main;
+
+    /// <summary>The shared stand-in for interstitials until an ads service exists.</summary>
+    public static RecordingInterstitialAds Ads { get; } = new();
+
+    private static readonly Color MyShirt = new(0.15f, 0.35f, 0.85f);
+    private static readonly Color OpponentShirt = new(0.85f, 0.2f, 0.2f);
+
+    public override void Build(Scene scene)
+    {
+        // Physics steps at 240 Hz so a fast ball cannot pass between stump and bat in one step.
+        GameTime.fixedDeltaTime = 1f / 240f;
+        Physics.gravity = FieldLayout.Gravity;
+
+        var hub = scene.CreateObject("GameManager");
+        var lower = FieldBuilder.Build(scene, "LowerField", Vector3.Zero);
+        var upper = FieldBuilder.Build(scene, "UpperField", new Vector3(FieldLayout.UpperOffsetX, 0f, 0f));
+
+        var myBatsmen = CharacterBuilder.Batsman(scene, "MyBatsmen", lower.root.transform, MyShirt, upper: false);
+        var opponentBowller = CharacterBuilder.Bowler(scene, "OpponentBowler", lower.root.transform, OpponentShirt, upper: false);
+        var opponentBatsmen = CharacterBuilder.Batsman(scene, "OpponentBatsmen", upper.root.transform, OpponentShirt, upper: true);
+        var myBowller = CharacterBuilder.Bowler(scene, "MyBowler", upper.root.transform, MyShirt, upper: true);
+
+        var lowerRig = CameraRigBuilder.Build(scene, "Lower", lower.root.transform, 0, new ViewportRect(0f, 0f, 1f, 0.5f), myBatsmen.transform);
+        var upperRig = CameraRigBuilder.Build(scene, "Upper", upper.root.transform, 1, new ViewportRect(0f, 0.5f, 1f, 0.5f), opponentBatsmen.transform);
+
+        var pitchPoints = scene.CreateObject("PitchPoints", lower.root.transform);
+        var tables = DeliveryTablesData.Build(scene, pitchPoints.transform);
+        var ballTemplate = BallTemplate(scene);
+
+        var sounds = SoundsBuilder.Build(scene, hub);
+        var fireworks = FireworksBuilder.Build(scene, lower.root.transform);
+        var hud = HudBuilder.Build(scene, hub);
+
+        var touch = hub.AddComponent<TouchManager>(t =>
+        {
+            t.touchKnob = hud.touchKnob;
+            t.movingKnob = hud.movingKnob;
+            t.arrowAngle = hud.arrow;
+            t.canvas = hud.canvas;
+        });
+        var balls = hub.AddComponent<DummyBallManager>(d =>
+        {
+            d.ball = ballTemplate;
+            d.opponentBowlerPitchPoint = lower.landingMarker;
+            d.myBowlerPitchPoint = upper.landingMarker;
+            d.bowllerData = tables;
+            d.upperOffsetX = FieldLayout.UpperOffsetX;
+        });
+        var socket = hub.AddComponent<SocketHandler>();
+        var bot = hub.AddComponent<BotManager>();
+        var menu = hub.AddComponent<MenuManager>(m => m.uiManager = hud.ui);
+
+        var gm = hub.AddComponent<GameManager>(g =>
+        {
+            g.StartOrder = -100;
+            g.touchManager = touch;
+            g.ballerManager = balls;
+            g.soundManager = sounds;
+            g.uiManager = hud.ui;
+            g.camershaker = lowerRig.shake;
+            g.socketHandler = socket;
+            g.botManager = bot;
+            g.menuManager = menu;
+            g.fireWorksManager = fireworks;
+            g.myBatsmen = myBatsmen.gameObject;
+            g.opponentBowller = opponentBowller.gameObject;
+            g.opponentBatsmen = opponentBatsmen.gameObject;
+            g.myBowller = myBowller.gameObject;
+            g.batsmenStartPosition = FieldLayout.BatsmenStart;
+            g.stateCamera = lowerRig.stateCamera;
+            g.uperCameraState = upperRig.stateCamera;
+            g.lowerWickets = lower.stumps;
+            g.upperWicket = upper.stumps;
+            g.aimComposerCamers = lowerRig.aimed;
+            g.interstitialAds = Ads;
+        });
+
+        // Button bindings of the HUD and the result panels.
+        hud.ui.playLeftShotButton!.onClick.AddListener(gm.PlayOffShot);
+        hud.ui.playRightShotButton!.onClick.AddListener(gm.PlayLegShot);
+        hud.winButton.onClick.AddListener(gm.SetMenuAfterGamePlay);
+        hud.loseButton.onClick.AddListener(gm.SetMenuAfterGamePlay);
+    }
+
+    private static SceneObject BallTemplate(Scene scene)
+    {
+        var ball = scene.CreateObject("Ball");
+        ball.tag = "Ball";
+        ball.AddComponent<SphereCollider>(c => { c.radius = BallRadius; c.sharedMaterial = new PhysicsMaterial("Ball") { bounciness = 0.6f, dynamicFriction = 0.4f, staticFriction = 0.4f }; });
+        ball.AddComponent<Rigidbody>(b => { b.mass = 1f; b.drag = 0f; b.angularDrag = 0.5f; });
+        ball.AddComponent<Ball>();
+        Shapes.Sphere(ball, BallRadius, new Color(0.85f, 0.1f, 0.1f));
+        var trail = scene.CreateObject("Trail", ball.transform);
+        trail.AddComponent<TrailRenderer>(t => { t.time = 0.35f; t.startWidth = 0.09f; t.startColor = new Color(1f, 1f, 1f, 0.7f); });
+        ball.SetActive(false);
+        return ball;
+    }
+
+    public const float BallRadius = 0.07f;
+}

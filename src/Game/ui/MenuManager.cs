@@ -1,0 +1,31 @@
+using CricketDuel.Engine;
+using CricketDuel.Game.State;
+
+namespace CricketDuel.Game.UI;
+
+/// <summary>
+/// The main menu's side of a match result: the currency and trophy texts, and the upload of the synced user record.
+/// Until the menu login view exists the record is kept here as the last one asked to be uploaded.
+/// </summary>
+public sealed class MenuManager : Behaviour
+{
+    public UiManager? uiManager;
+
+    /// <summary>The synced user record last handed over for upload, and how many were.</summary>
+    public PlayFabDataSync? lastUploadedUserData;
+    public int uploadCount;
+
+    public void UpdateCurrencies()
+    {
+        uiManager?.UpdateCoinsText(GameConstants.coins);
+        uiManager?.UpdateGemsText(GameConstants.gems);
+        uiManager?.UpdateTrophiesText(GameConstants.trophiesCount);
+    }
+
+    public void UpdateUserDataOnPlayFab()
+    {
+        lastUploadedUserData = new PlayFabDataSync(GameConstants.dailyRewardClaimedCount, GameConstants.trophiesCount, GameConstants.hideAds);
+        uploadCount++;
+        Log.Debug("User data queued for upload");
+    }
+}
