@@ -20,8 +20,13 @@ public sealed class DummyBallManager : Behaviour
     /// <summary>The upper field is the lower one moved by this on x.</summary>
     public float upperOffsetX = -517.5f;
 
-    public void SetOpponentOverBallsData(ServerBallsData[] balls) => opponentOverBallsData = balls;
-    public void SetMyOverBallsData(ServerBallsData[] balls) => myOverBallsData = balls;
+    /// <summary>Installs the over the opponent's bowler delivers. It comes from outside the device: an over that is short
+    /// or holds a ball that cannot be played is rejected as a whole, and its balls come from our own tables instead.</summary>
+    public void SetOpponentOverBallsData(ServerBallsData[]? balls)
+        => opponentOverBallsData = DeliveryRecordCheck.CheckOver(balls, "Opponent") ? balls! : Array.Empty<ServerBallsData>();
+
+    public void SetMyOverBallsData(ServerBallsData[]? balls)
+        => myOverBallsData = DeliveryRecordCheck.CheckOver(balls, "My") ? balls! : Array.Empty<ServerBallsData>();
 
     public void SetOpponentBallDataToDeliver()
     {

@@ -82,7 +82,8 @@ public sealed class GameManager : Behaviour
         }
     }
 
-    internal void RaiseCameraAction(float force, ShotTypes shot, PerfectShotsStates part) => CameraAction?.Invoke(force, shot, part);
+    /// <summary>Raises <see cref="CameraAction"/>; the player's batsman calls it at the contact of a perfect shot.</summary>
+    public void RaiseCameraAction(float force, ShotTypes shot, PerfectShotsStates part) => CameraAction?.Invoke(force, shot, part);
 
     // ---- round reset, warm-up and start of play ------------------------------------------------------
 

@@ -1,0 +1,170 @@
+using System.Numerics;
+using CricketDuel.Engine;
+using CricketDuel.Game.Match;
+using CricketDuel.Game.Multiplayer;
+
+namespace CricketDuel.Game.Tests.Match;
+
+/// <summary>Runs of a lower-half ball from the sequence of its contacts, with the ball held still so only the listed
+/// contacts happen.</summary>
+public class BallScoringTests
+{
+    /// <summary>Delivers ball 1 of the lower half and freezes it far from the field.</summary>
+    internal static Ball FrozenLowerBall(MatchFixture f)
+    {
+        f.LowerBowler.currentBallNumber = 1;
+        f.Balls.SetPictchPointAccordingToTheOpponent(0);
+        f.Balls.CreateBallOpponentBowler(new Vector3(0f, 300f, 0f));
+        var ball = f.LowerBall!;
+        var body = ball.GetComponent<Rigidbody>()!;
+        body.isKinematic = true;
+        body.velocity = Vector3.Zero;
+        return ball;
+    }
+
+    // Each step: "+tag" a collision begins, "-tag" the ball leaves a trigger, "hit" the perfect contact.
+    [Theory]
+    [InlineData("hit", 1)]
+    [InlineData("hit -2Score", 2)]
+    [InlineData("hit -2Score -3Score", 3)]
+    [InlineData("hit -2Score -3Score -4Score", 4)]
+    [InlineData("hit -4Score +Rope", 6)]
+    [InlineData("hit -4Score +StadiumObject", 6)]
+    [InlineData("hit -4Score +Ground +Rope", 4)]
+    [InlineData("hit +Rope", 1)]
+    [InlineData("hit -2Score -3Score +Rope", 3)]
+    [InlineData("-2Score -3Score -4Score hit", 1)]
+    [InlineData("+Wicket", -2)]
+    [InlineData("+Wicket -MissedTheShot", -2)]
+    [InlineData("-MissedTheShot", 0)]
+    [InlineData("hit +Wicket", 1)]
+    [InlineData("hit -MissedTheShot -2Score", 2)]
+    [InlineData("+Wicket hit", -2)]
+    [InlineData("-MissedTheShot hit", 0)]
+    [InlineData("+Pitch -MissedTheShot", 0)]
+    public void Runs_by_contact_sequence(string steps, int runs)
+    {
+        var f = new MatchFixture(bot: false);
+        var ball = FrozenLowerBall(f);
+        foreach (var step in steps.Split(' '))
+        {
+            if (step == "hit") ball.StartCheckingForScoreCalculation();
+            else if (step[0] == '+') ball.OnContact(step[1..]);
+            else ball.OnLeftTrigger(step[1..]);
+        }
+        f.Host.RunFor(1f);
+        Assert.Equal(runs, ball.reportedRuns);
+        Assert.Equal(runs, f.Gm.myCurrentOverScore);
+        Assert.Equal(runs, f.Gm.myOverScoreDetails[0]);
+        Assert.Equal(runs.ToString(), f.Ui.myOverScore!.text);
+        Assert.Equal(runs.ToString(), MatchFixture.MarkerText(f.Ui.myBallDisplays[0]));
+        var sent = Assert.Single(f.Socket.sentEvents, e => e.eventName == "PlayerScore");
+        var record = Assert.IsType<PlayerScore>(sent.argument);
+        Assert.Equal(runs, record.score);
+        Assert.Equal(1, record.ballNumber);
+    }
+
+    [Fact]
+    public void Pitch_contact_sets_the_sideways_speed_and_keeps_the_rest()
+    {
+        var f = new MatchFixture();
+        var ball = FrozenLowerBall(f);
+        var body = ball.GetComponent<Rigidbody>()!;
+        body.isKinematic = false;
+        body.velocity = new Vector3(3f, -4f, -20f);
+        ball.swingAmount = -0.7f;
+        ball.OnContact("Pitch");
+        Assert.Equal(new Vector3(-0.7f, -4f, -20f), body.velocity);
+    }
+
+    [Fact]
+    public void Bowled_ball_drops_every_stump_of_its_half_only()
+    {
+        var f = new MatchFixture();
+        var ball = FrozenLowerBall(f);
+        ball.OnContact("Wicket");
+        Assert.All(f.Gm.lowerWickets, s => Assert.False(s.GetComponent<Rigidbody>()!.isKinematic));
+        Assert.All(f.Gm.upperWicket, s => Assert.True(s.GetComponent<Rigidbody>()!.isKinematic));
+        f.Gm.resetLowerWickets();
+        Assert.All(f.Gm.lowerWickets, s =>
+        {
+            Assert.True(s.GetComponent<Rigidbody>()!.isKinematic);
+            Assert.Equal(s.GetComponent<ResetWicket>()!.defaultPos, s.transform.localPosition);
+            Assert.Equal(Quaternion.Identity, s.transform.localRotation);
+        });
+    }
+
+    [Fact]
+    public void A_ball_reports_once_even_when_its_check_starts_twice_or_a_contact_comes_late()
+    {
+        var f = new MatchFixture(bot: false);
+        var ball = FrozenLowerBall(f);
+        ball.StartCheckingForScoreCalculation();
+        f.Host.Step(3);
+        ball.StartCheckingForScoreCalculation(); // a second contact: replaces the first check
+        f.Host.RunFor(2f);
+        Assert.Equal(1, f.Gm.myCurrentOverScore);
+        Assert.Single(f.Socket.sentEvents, e => e.eventName == "PlayerScore");
+
+        var g = new MatchFixture(bot: false);
+        var bowled = FrozenLowerBall(g);
+        bowled.OnContact("Wicket");
+        bowled.StartCheckingForScoreCalculation(); // the bat's contact frame after the stumps fell
+        bowled.OnLeftTrigger("2Score");
+        g.Host.RunFor(2f);
+        Assert.Equal(-2, g.Gm.myCurrentOverScore);
+        Assert.Single(g.Socket.sentEvents, e => e.eventName == "PlayerScore");
+    }
+
+    [Fact]
+    public void Four_and_six_start_the_fireworks_and_their_indicator_after_a_delay()
+    {
+        var f = new MatchFixture();
+        var ball = FrozenLowerBall(f);
+        ball.StartCheckingForScoreCalculation();
+        ball.OnLeftTrigger("4Score");
+        ball.OnContact("Rope");
+        f.Host.RunFor(1.4f);
+        Assert.False(f.Ui.sixIndicator!.activeSelf);
+        f.Host.RunFor(0.2f);
+        Assert.True(f.Ui.sixIndicator.activeSelf);
+        f.Host.RunFor(0.2f);
+        Assert.True(f.Gm.fireWorksManager!.fireWorkSingle!.activeSelf);
+        Assert.Equal(6, f.Gm.myCurrentOverScore);
+    }
+
+    [Fact]
+    public void Six_indicator_stays_hidden_when_the_round_result_is_up()
+    {
+        var f = new MatchFixture();
+        var ball = FrozenLowerBall(f);
+        ball.StartCheckingForScoreCalculation();
+        ball.OnLeftTrigger("4Score");
+        ball.OnContact("Rope");
+        f.Ui.ShowRoundResultScreen();
+        f.Host.RunFor(2f);
+        Assert.False(f.Ui.sixIndicator!.activeSelf);
+    }
+
+    [Fact]
+    public void Upper_ball_reports_to_the_bot_in_a_bot_match_and_nothing_in_a_server_match()
+    {
+        foreach (bool bot in new[] { true, false })
+        {
+            var f = new MatchFixture(bot: bot);
+            f.UpperBowler.currentBallNumber = 1;
+            f.Balls.SetPictchPointAccordingToTheMy(0);
+            f.Balls.CreateBallMyBowler(new Vector3(-517.5f, 300f, 0f));
+            var ball = f.UpperBall!;
+            ball.GetComponent<Rigidbody>()!.isKinematic = true;
+            f.Gm.opponentBatsmen!.GetComponent<Batsmen>()!.StopAllTasks();
+            ball.StartCheckingForScoreCalculation();
+            ball.OnLeftTrigger("2Score");
+            f.Host.RunFor(1f);
+            Assert.Equal(2, ball.reportedRuns);
+            Assert.Equal(bot ? 2 : 0, f.Gm.opponentCurrentOverScore);
+            Assert.Equal(bot ? "2" : "", MatchFixture.MarkerText(f.Ui.opponentBallDisplays[0]));
+            Assert.Equal(0, f.Gm.myCurrentOverScore);
+        }
+    }
+}

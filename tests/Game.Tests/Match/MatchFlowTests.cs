@@ -1,0 +1,291 @@
+using System.Numerics;
+using CricketDuel.Engine;
+using CricketDuel.Game.Match;
+using CricketDuel.Game.Multiplayer;
+using CricketDuel.Game.UI;
+
+namespace CricketDuel.Game.Tests.Match;
+
+public class MatchFlowTests
+{
+    [Theory]
+    [InlineData("-MissedTheShot", 2f)]
+    [InlineData("+Wicket", 2f)]
+    [InlineData("hit -2Score -3Score", 2f)]
+    [InlineData("hit -4Score", 3.5f)]
+    [InlineData("hit -4Score +Rope", 3.5f)]
+    public void Next_lower_ball_waits_longer_after_a_boundary(string steps, float delay)
+    {
+        var f = new MatchFixture(bot: false);
+        var ball = BallScoringTests.FrozenLowerBall(f);
+        foreach (var step in steps.Split(' '))
+        {
+            if (step == "hit") ball.StartCheckingForScoreCalculation();
+            else if (step[0] == '+') ball.OnContact(step[1..]);
+            else ball.OnLeftTrigger(step[1..]);
+        }
+        Assert.True(f.Host.RunUntil(() => ball.reportedRuns != null, 2f));
+        float reportedAt = f.Host.Runtime.Clock.time;
+        Assert.True(f.Host.RunUntil(() => f.LowerBowler.currentBallNumber == 2, 6f));
+        Assert.InRange(f.Host.Runtime.Clock.time - reportedAt, delay - 0.02f, delay + 0.04f);
+        // After a boundary the lower camera is sent back to its default 2 s after the result.
+        Assert.Equal("Default", f.Gm.stateCamera!.animatedTarget!.currentStateName);
+    }
+
+    [Fact]
+    public void Next_upper_ball_always_waits_two_seconds_and_no_half_bowls_a_seventh()
+    {
+        var f = new MatchFixture(bot: true);
+        f.UpperBowler.currentBallNumber = 5;
+        f.Gm.SetTheMyBowlerToDeliverTheBallAfterWait();
+        f.Host.RunFor(1.95f);
+        Assert.Equal(5, f.UpperBowler.currentBallNumber);
+        f.Host.RunFor(0.1f);
+        Assert.Equal(6, f.UpperBowler.currentBallNumber);
+
+        using var log = new LogCapture();
+        f.Gm.SetTheMyBowlerToDeliverTheBallAfterWait();
+        f.LowerBowler.currentBallNumber = 6;
+        f.Gm.SetTheOpponentBowlerToDeliverTheBallAfterWait(2f);
+        f.Gm.SetTheOpponentBallManagerToDeliverTheBall(); // a stray delayed call
+        f.Host.RunFor(5f);
+        Assert.Equal(6, f.UpperBowler.currentBallNumber);
+        Assert.Equal(6, f.LowerBowler.currentBallNumber);
+        Assert.True(log.Contains("no further ball"));
+    }
+
+    [Fact]
+    public void Warm_up_runs_to_ready_and_the_first_balls_in_a_bot_match()
+    {
+        var f = new MatchFixture(bot: true);
+        f.Socket.ShowVsScreen();
+        Assert.True(f.Ui.vsScreen!.activeSelf);
+        f.Host.RunFor(1.9f);
+        Assert.False(f.Ui.gamePlayPanel!.activeSelf);
+        Assert.Equal("Idle", f.LowerBowler.animator!.currentStateName);
+        f.Host.RunFor(0.3f); // 2.2 s: bowlers warm up, the HUD is on, cameras on the bowlers
+        Assert.True(f.Ui.gamePlayPanel.activeSelf);
+        Assert.False(f.Ui.vsScreen.activeSelf);
+        Assert.StartsWith("WarmUp", f.LowerBowler.animator.currentStateName);
+        Assert.StartsWith("WarmUp", f.UpperBowler.animator!.currentStateName);
+        Assert.Equal("BowlerWarmingUp", f.Gm.stateCamera!.animatedTarget!.currentStateName);
+        Assert.Equal("BowlerWarmingUp", f.Gm.uperCameraState!.animatedTarget!.currentStateName);
+        Assert.Same(f.Gm.opponentBowller!.transform, f.Gm.stateCamera.follow);
+        f.Host.RunFor(4f); // 6.2 s: batsmen warm up
+        Assert.Equal("BatsmenWarmingUp", f.Gm.stateCamera.animatedTarget.currentStateName);
+        Assert.StartsWith("WarmUp", f.MyBatsman.animator!.currentStateName);
+        Assert.Same(f.Gm.myBatsmen!.transform, f.Gm.stateCamera.follow);
+        Assert.Same(f.Gm.opponentBatsmen!.transform, f.Gm.uperCameraState.follow);
+        f.Host.RunFor(3.8f); // 10.0 s: still warming up
+        Assert.Equal(0, f.LowerBowler.currentBallNumber);
+        f.Host.RunFor(0.2f); // 10.2: ready sent to the bot, which starts play 2 s later
+        Assert.Empty(f.Socket.sentEvents);
+        f.Host.RunFor(2f); // 12.2: start of play; first balls 2 s later
+        Assert.Equal("Default", f.Gm.stateCamera.animatedTarget.currentStateName);
+        Assert.Equal(0, f.LowerBowler.currentBallNumber);
+        f.Host.RunFor(1.8f); // 14.0
+        Assert.Equal(0, f.LowerBowler.currentBallNumber);
+        f.Host.RunFor(0.3f); // 14.3
+        Assert.Equal(1, f.LowerBowler.currentBallNumber);
+        Assert.Equal(1, f.UpperBowler.currentBallNumber);
+    }
+
+    [Fact]
+    public void Server_match_sends_ready_and_never_bowls_the_upper_half()
+    {
+        var f = new MatchFixture(bot: false);
+        f.Gm.playerNumber = 2;
+        f.Socket.ShowVsScreen();
+        f.Host.RunFor(10.3f);
+        var ready = Assert.Single(f.Socket.sentEvents);
+        Assert.Equal("ReadyToPlay", ready.eventName);
+        Assert.Equal(2, ready.argument);
+        f.Socket.StartThePlay();
+        f.Host.RunFor(2.2f);
+        Assert.Equal(1, f.LowerBowler.currentBallNumber);
+        f.Host.RunFor(20f);
+        Assert.Equal(0, f.UpperBowler.currentBallNumber);
+        Assert.Equal("Idle", f.OpponentBatsman.animator!.currentStateName);
+    }
+
+    [Fact]
+    public void Round_reset_clears_the_over_and_the_hud()
+    {
+        var f = new MatchFixture();
+        f.Gm.OnMyScoreUpdate(4);
+        f.Gm.UpdateMyOverDetails(4, 0);
+        f.Ui.SetMyCurrentBallScore(1, 4);
+        f.LowerBowler.currentBallNumber = 3;
+        f.Ui.fourIndicator!.SetActive(true);
+        f.Ui.EnableShotButtons();
+        f.Gm.ResetGameUiAndThings();
+        Assert.Equal(0, f.Gm.myCurrentOverScore);
+        Assert.Equal(new int[6], f.Gm.myOverScoreDetails);
+        Assert.Equal("0", f.Ui.myOverScore!.text);
+        Assert.Equal("", MatchFixture.MarkerText(f.Ui.myBallDisplays[0]));
+        Assert.Equal(0, f.LowerBowler.currentBallNumber);
+        Assert.False(f.Ui.fourIndicator.activeSelf);
+        Assert.False(f.Ui.playLeftShotButton!.interactable);
+    }
+
+    [Theory]
+    [InlineData(0.6f, ShotTypes.SquareCut, PerfectShotsStates.PerfectEarly, "OffCut")]
+    [InlineData(1f, ShotTypes.CoverDrive, PerfectShotsStates.PerfectPerfect, "OffCoverDolly")]
+    [InlineData(0.3f, ShotTypes.PullShot, PerfectShotsStates.PerfectLate, "StaticLeg")]
+    public void Camera_action_moves_the_lower_camera(float force, ShotTypes shot, PerfectShotsStates part, string state)
+    {
+        var f = new MatchFixture();
+        f.Gm.RaiseCameraAction(force, shot, part);
+        f.Host.Step(2);
+        Assert.Equal(state, f.Gm.stateCamera!.animatedTarget!.currentStateName);
+        Assert.Equal("Default", f.Gm.uperCameraState!.animatedTarget!.currentStateName);
+    }
+
+    [Fact]
+    public void Camera_action_with_no_move_leaves_the_camera()
+    {
+        var f = new MatchFixture();
+        f.Gm.RaiseCameraAction(1f, ShotTypes.ReverseSweep, PerfectShotsStates.PerfectPerfect);
+        f.Host.Step(2);
+        Assert.Equal("Default", f.Gm.stateCamera!.animatedTarget!.currentStateName);
+    }
+
+    [Fact]
+    public void Lock_camera_switches_the_aim_of_the_lower_cameras()
+    {
+        var f = new MatchFixture();
+        f.Gm.LockCamera(false);
+        Assert.All(f.Gm.aimComposerCamers, c => Assert.False(c.aim!.enabled));
+        f.Gm.LockCamera(true);
+        Assert.All(f.Gm.aimComposerCamers, c => Assert.True(c.aim!.enabled));
+    }
+
+    [Fact]
+    public void Opponent_scores_from_outside_are_checked_before_use()
+    {
+        var f = new MatchFixture(bot: false);
+        using var log = new LogCapture();
+        f.Socket.SetOpponentSocre(new PlayerScore { ballNumber = 1, score = 4 });
+        f.Socket.SetOpponentSocre(new PlayerScore { ballNumber = 7, score = 1 });
+        f.Socket.SetOpponentSocre(new PlayerScore { ballNumber = 0, score = 1 });
+        f.Socket.SetOpponentSocre(new PlayerScore { ballNumber = 2, score = 5 });
+        f.Socket.SetOpponentSocre(new PlayerScore { ballNumber = 2, score = int.MinValue });
+        f.Socket.SetOpponentSocre(null);
+        f.Socket.SetOpponentSocre(new PlayerScore { ballNumber = 6, score = -2 });
+        Assert.Equal(2, f.Gm.opponentCurrentOverScore);
+        Assert.Equal(new[] { 4, 0, 0, 0, 0, -2 }, f.Gm.opponentOverScoreDetails);
+        Assert.Equal("2", f.Ui.opponentOverScore!.text);
+        Assert.Equal(5, log.Entries.Count(e => e.Message.StartsWith("Opponent score rejected")));
+        // Out-of-range indices and round numbers on the HUD are refused, not thrown.
+        f.Gm.UpdateOpponentOverDetails(3, 6);
+        f.Gm.UpdateMyOverDetails(3, -1);
+        f.Ui.SetCrownsAccordingToLevel(4, true, false);
+        f.Ui.SetCrownsAccordingToLevel(0, true, false);
+        f.Ui.SetMyCurrentBallScore(7, 1);
+    }
+
+    public static TheoryData<string, Func<ServerBallsData[]>> BadOvers => new()
+    {
+        { "short", () => Over(3) },
+        { "NaN point", () => { var o = Over(6); o[0].bouncePoint.x = float.NaN; return o; } },
+        { "infinite force", () => { var o = Over(6); o[0].forceToDeliverTheBall = float.PositiveInfinity; return o; } },
+        { "zero force", () => { var o = Over(6); o[0].forceToDeliverTheBall = 0f; return o; } },
+        { "unknown area", () => { var o = Over(6); o[0].name = (BallPitchedAreaName)42; return o; } },
+        { "bounce above 1", () => { var o = Over(6); o[0].bounce = 7f; return o; } },
+        { "NaN time", () => { var o = Over(6); o[0].timeToImpact = float.NaN; return o; } },
+        { "null ball", () => { var o = Over(6); o[0] = null!; return o; } },
+        { "missing point", () => { var o = Over(6); o[0].bouncePoint = null!; return o; } },
+        { "empty", () => Array.Empty<ServerBallsData>() },
+    };
+
+    private static ServerBallsData[] Over(int n) => Enumerable.Range(0, n).Select(_ => new ServerBallsData
+    {
+        name = BallPitchedAreaName.StraightFullLength,
+        bouncePoint = new ServerVector3(0f, 0f, 3f),
+        bounce = 0.6f,
+        forceToDeliverTheBall = 20f,
+        timeToImpact = 900f,
+        ballSwing = 0.2f,
+    }).ToArray();
+
+    [Theory]
+    [MemberData(nameof(BadOvers))]
+    public void A_bad_over_from_outside_is_rejected_and_the_half_goes_on(string what, Func<ServerBallsData[]> make)
+    {
+        var f = new MatchFixture(bot: false);
+        using var log = new LogCapture();
+        f.Balls.SetOpponentOverBallsData(make());
+        f.Gm.SetTheOpponentBallManagerToDeliverTheBall();
+        Assert.True(log.Contains("rejected"), what);
+        Assert.True(MathUtil.IsFinite(f.Balls.opponentBowlerPitchPoint!.transform.position));
+        Assert.True(f.Balls.opponentPointAndBallData.forceToDeliverTheBall > 0f);
+        Assert.True(f.Host.RunUntil(() => f.LowerBall != null, 5f));
+        var body = f.LowerBall!.GetComponent<Rigidbody>()!;
+        Assert.True(MathUtil.IsFinite(body.velocity));
+        Assert.True(f.Host.RunUntil(() => f.LowerBall!.reportedRuns != null, 10f));
+    }
+
+    [Fact]
+    public void Delivery_moves_the_markers_of_both_halves()
+    {
+        var f = new MatchFixture();
+        var over = Over(6);
+        over[0].bouncePoint = new ServerVector3(10f, 0f, 5f);
+        f.Balls.SetOpponentOverBallsData(over);
+        f.Balls.SetMyOverBallsData(over);
+        f.Balls.SetPictchPointAccordingToTheOpponent(0);
+        f.Balls.SetPictchPointAccordingToTheMy(0);
+        Assert.Equal(new Vector3(10f, 0f, 5f), f.Balls.opponentBowlerPitchPoint!.transform.position);
+        Assert.Equal(new Vector3(-507.5f, 0f, 5f), f.Balls.myBowlerPitchPoint!.transform.position);
+        Assert.Null(f.Balls.opponentPointAndBallData.pitchPointTransform);
+    }
+
+    [Theory]
+    [InlineData(BowlerType.OffSpin, -2f)]
+    [InlineData(BowlerType.LegSpin, 2f)]
+    [InlineData(BowlerType.FastPace, 2f)]
+    public void Off_spin_swings_the_other_way(BowlerType type, float swing)
+    {
+        var f = new MatchFixture(opponentType: type);
+        var over = Over(6);
+        over[0].ballSwing = 2f;
+        f.Balls.SetOpponentOverBallsData(over);
+        f.LowerBowler.currentBallNumber = 1;
+        f.Balls.SetPictchPointAccordingToTheOpponent(0);
+        f.Balls.CreateBallOpponentBowler(new Vector3(0f, 2f, 19f));
+        Assert.Equal(swing, f.LowerBall!.swingAmount);
+        Assert.Equal(0.6f, f.LowerBall.GetComponent<SphereCollider>()!.material.bounciness, 4);
+        Assert.True(f.Ui.playLeftShotButton!.interactable);
+    }
+
+    [Theory]
+    [InlineData(BowlerType.FastPace, "RunUpFast", "MoveFast")]
+    [InlineData(BowlerType.MediumPace, "RunUpFast", "MoveMedium")]
+    [InlineData(BowlerType.OffSpin, "RunUpOffSpin", "MoveOffSpin")]
+    [InlineData(BowlerType.LegSpin, "RunUpLegSpin", "MoveLegSpin")]
+    public void Run_up_fires_the_triggers_of_its_type(BowlerType type, string first, string second)
+    {
+        var f = new MatchFixture(opponentType: type);
+        var animator = f.LowerBowler.animator!;
+        f.LowerBowler.SetBowllerToBall();
+        Assert.True(animator.IsTriggerSet(first));
+        Assert.True(animator.IsTriggerSet(second));
+        Assert.Equal(1, f.LowerBowler.currentBallNumber);
+        Assert.True(f.LowerBowler.dummyBall!.activeSelf);
+    }
+
+    [Fact]
+    public void A_launched_ball_passes_its_target_point()
+    {
+        var f = new MatchFixture();
+        var spawn = new Vector3(0.3f, 2.05f, 19f);
+        var marker = f.Balls.opponentBowlerPitchPoint!;
+        marker.transform.position = new Vector3(0.2f, 0f, 5f);
+        var v = f.Balls.CalculateLaunchVelocity(marker, 18f, spawn);
+        // Integrate the flight under gravity to the target's distance.
+        var target = marker.transform.position + new Vector3(0, 0.09f, 0);
+        float t = Vector3.Distance(target, spawn) / 18f;
+        var at = spawn + v * t + 0.5f * Physics.gravity * t * t;
+        Assert.True(Vector3.Distance(target, at) < 1e-3f, $"{at} vs {target}");
+    }
+}
