@@ -158,4 +158,26 @@ public static class GameConstants
         if (screen == null) return false;
         return resolutionX != (float)screen.width || resolutionY != (float)screen.height;
     }
+
+    /// <summary>Fits one canvas scaler to the screen: wide screens match the height, tall ones the width. Records the
+    /// screen size so a later change can be noticed.</summary>
+    public static void AdjustCanvasScaler(CanvasScaler scaler)
+    {
+        var screen = EngineRuntime.Current?.Screen;
+        if (screen == null || scaler == null) return;
+        resolutionX = screen.width;
+        resolutionY = screen.height;
+        float ratio = resolutionY / resolutionX;
+        scaler.screenMatchMode = ScreenMatchMode.MatchWidthOrHeight;
+        if (ratio < 1.5f)
+        {
+            scaler.matchWidthOrHeight = 1f;
+            Log.Debug("Setting Game for Larger Width");
+        }
+        else
+        {
+            scaler.matchWidthOrHeight = 0f;
+            Log.Debug("Setting Game for Larger Height");
+        }
+    }
 }

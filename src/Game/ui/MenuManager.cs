@@ -15,6 +15,13 @@ public sealed class MenuManager : Behaviour
     public PlayFabDataSync? lastUploadedUserData;
     public int uploadCount;
 
+    protected override void Start() => GameConstants.refreshCurrencyTexts = UpdateCurrencies;
+
+    protected override void OnDestroy()
+    {
+        if (GameConstants.refreshCurrencyTexts == UpdateCurrencies) GameConstants.refreshCurrencyTexts = null;
+    }
+
     public void UpdateCurrencies()
     {
         uiManager?.UpdateCoinsText(GameConstants.coins);
