@@ -71,4 +71,29 @@ public class EffectsTests
         stump.gameObject.SetActive(false);
         Assert.DoesNotContain(stump, system.Shapes);
     }
+
+    [Fact]
+    public void ACopyOfABallTemplateDrawsTrailsAndSoundsOnItsOwn()
+    {
+        var stage = new TestStage(frameDelta: 0.1f);
+        var template = stage.Create("BallTemplate");
+        template.AddComponent<PrimitiveRenderer>(r => r.shape = PrimitiveShape.Sphere);
+        var trail = template.AddComponent<TrailRenderer>(t => t.minVertexDistance = 0.01f);
+        template.AddComponent<AudioSource>(s => { s.clip = AudioSynth.Tone("whoosh", 300f, 5f); s.playOnAwake = true; });
+        stage.Host.Step();
+
+        var copy = SceneObject.Instantiate(template, new Vector3(0, 1, 0), Quaternion.Identity);
+        var system = RenderingSystem.For(stage.Host.Runtime)!;
+        Assert.Equal(2, system.Shapes.Count);
+        for (int i = 1; i <= 3; i++) { copy.transform.position = new Vector3(0, 1, i); stage.Host.Step(); }
+        var copyTrail = copy.GetComponent<TrailRenderer>()!;
+        Assert.True(copyTrail.positionCount >= 3);
+        Assert.Single(trail.points); // the template stayed where it was
+        Assert.True(copy.GetComponent<AudioSource>()!.isPlaying);
+
+        SceneObject.Destroy(copy);
+        stage.Host.Step();
+        Assert.Single(system.Shapes);
+        Assert.Single(AudioSystem.For(stage.Host.Runtime)!.Sources);
+    }
 }
