@@ -9,10 +9,10 @@ public struct PlayerCardData
     public PlayerType playerType;
     public int id;
     public string? playerName;
-    public CardImage? playing11image;
-    public CardImage? greyPlaying11image;
-    public CardImage? displayImage;
-    public CardImage? greyDisplayImage;
+    public Sprite? playing11image;
+    public Sprite? greyPlaying11image;
+    public Sprite? displayImage;
+    public Sprite? greyDisplayImage;
     public PlayingHand playingHand;
     public bool isLocked;
     public PlayStyle bowlingStyle;

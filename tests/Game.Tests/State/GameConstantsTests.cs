@@ -161,4 +161,22 @@ public sealed class GameConstantsTests : IDisposable
         Assert.Equal(draws, rng.Draws);
         Assert.Equal(Enumerable.Range(0, count), list.Order());
     }
+
+    [Theory]
+    [InlineData(1080, 1920, 0f, "Setting Game for Larger Height")] // 1.78: match weight 0
+    [InlineData(1200, 1600, 1f, "Setting Game for Larger Width")]  // 1.33: match weight 1
+    [InlineData(1000, 1500, 0f, "Setting Game for Larger Height")] // exactly 1.5
+    [InlineData(1920, 1080, 1f, "Setting Game for Larger Width")]
+    public void The_canvas_fit_picks_the_match_weight_by_the_screen_ratio(int width, int height, float weight, string line)
+    {
+        _state.Host.Runtime.Screen.SetSize(width, height);
+        var scaler = new SceneObject("Canvas").AddComponent<CanvasScaler>(s => { s.matchWidthOrHeight = 0.5f; s.screenMatchMode = ScreenMatchMode.Expand; });
+        using var log = new LogCapture();
+        GameConstants.AdjustCanvasScaler(scaler);
+        Assert.Equal(ScreenMatchMode.MatchWidthOrHeight, scaler.screenMatchMode);
+        Assert.Equal(weight, scaler.matchWidthOrHeight);
+        Assert.True(log.Contains(line));
+        Assert.Equal(((float)width, (float)height), (GameConstants.resolutionX, GameConstants.resolutionY));
+        Assert.False(GameConstants.CheckNeedToChangeResolution());
+    }
 }

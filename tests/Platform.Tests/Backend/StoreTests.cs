@@ -119,4 +119,14 @@ public sealed class StoreTests : IDisposable
         Assert.False(again.NewlyCreated);
         Assert.Equal(nasty, again.InfoResultPayload!.UserData![nasty].Value);
     }
+
+    [Fact]
+    public void A_call_after_the_client_closed_fails_through_its_error_callback()
+    {
+        var client = _f.NewClient();
+        _f.Guest(client, "device");
+        client.Dispose();
+        var e = _f.Fails<LoginResult>((ok, err) => client.LoginWithCustomId(new LoginWithCustomIdRequest { CustomId = "device" }, ok, err));
+        Assert.Equal(BackendErrorCode.InternalError, e.Code);
+    }
 }

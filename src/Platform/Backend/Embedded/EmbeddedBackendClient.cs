@@ -131,7 +131,7 @@ public sealed class EmbeddedBackendClient : IBackendClient, IDisposable
         // Answers go to the frame loop that asked, whatever runtime is current when they are ready.
         var main = EngineRuntime.Current?.MainThread
             ?? throw new InvalidOperationException("Backend calls are made from the frame loop, and no engine runtime is running.");
-        _worker.Post(() =>
+        Action job = () =>
         {
             TResult result = default!;
             BackendError? error = null;
@@ -150,7 +150,13 @@ public sealed class EmbeddedBackendClient : IBackendClient, IDisposable
             if (error == null) { if (onSuccess != null) main.Post(() => onSuccess(result)); }
             else if (onError != null) main.Post(() => onError(error));
             else Log.Debug($"Backend {error.Report} (not handled by the caller)");
-        });
+        };
+        try { _worker.Post(job); }
+        catch (ObjectDisposedException)
+        {
+            var closed = new BackendError(BackendErrorCode.InternalError, "The backend client is closed.", null, api);
+            if (onError != null) main.Post(() => onError(closed));
+        }
     }
 
     private EmbeddedBackendStore OpenStore()
