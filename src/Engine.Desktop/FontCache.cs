@@ -13,8 +13,24 @@ internal sealed class FontCache : IDisposable
         "/usr/share/fonts/dejavu/DejaVuSans.ttf",
     };
 
+    private static readonly string[] BoldCandidates =
+    {
+        "/usr/share/fonts/truetype/dejavu/DejaVuSans-Bold.ttf",
+        "/usr/share/fonts/TTF/DejaVuSans-Bold.ttf",
+        "/usr/share/fonts/dejavu/DejaVuSans-Bold.ttf",
+    };
+
+    // Printable ASCII and Latin-1 plus the typographic marks a caption may use.
+    private static readonly int[] Codepoints = Enumerable.Range(32, 95).Concat(Enumerable.Range(160, 96))
+        .Concat(new[] { 0x2013, 0x2014, 0x2018, 0x2019, 0x201C, 0x201D, 0x2022, 0x2026, 0x20AC }).ToArray();
+
     private readonly Dictionary<int, Font> _loaded = new();
-    private readonly string? _path = Candidates.FirstOrDefault(File.Exists);
+    private readonly string? _path;
+
+    public FontCache(bool bold = false)
+    {
+        _path = (bold ? BoldCandidates : Candidates).FirstOrDefault(File.Exists) ?? Candidates.FirstOrDefault(File.Exists);
+    }
 
     public bool HasTrueType => _path != null;
 
@@ -24,7 +40,7 @@ internal sealed class FontCache : IDisposable
         int bucket = size <= 16 ? 16 : size <= 32 ? 32 : size <= 64 ? 64 : 128;
         if (_path == null) return Raylib.GetFontDefault();
         if (_loaded.TryGetValue(bucket, out var f)) return f;
-        f = Raylib.LoadFontEx(_path, bucket, null, 0);
+        f = Raylib.LoadFontEx(_path, bucket, Codepoints, Codepoints.Length);
         if (f.Texture.Id == 0) f = Raylib.GetFontDefault();
         else Raylib.SetTextureFilter(f.Texture, TextureFilter.Bilinear);
         _loaded[bucket] = f;

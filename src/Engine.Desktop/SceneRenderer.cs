@@ -2,12 +2,12 @@ using Raylib_cs;
 
 namespace CricketDuel.Engine.Desktop;
 
-/// <summary>Draws a frame of the running scenes: every camera's world view into its viewport, then the screen overlays.
+/// <summary>Draws a frame of the running scenes: every camera's world view into its viewport, then the UI canvases.
 /// Owns the GPU resources it makes (fonts, textures, meshes) and frees them when disposed.</summary>
 internal sealed class SceneRenderer : IDisposable
 {
-    private readonly OverlayRenderer _overlay = new();
     private readonly WorldRenderer _world = new();
+    private readonly CanvasRenderer _canvases = new();
 
     private bool _mouseDown;
     private System.Numerics.Vector2 _lastMouse;
@@ -47,12 +47,12 @@ internal sealed class SceneRenderer : IDisposable
     {
         Raylib.ClearBackground(new Raylib_cs.Color(20, 60, 30, 255));
         _world.Draw(runtime);
-        _overlay.Draw(runtime);
+        _canvases.Draw(runtime);
     }
 
     public void Dispose()
     {
         _world.Dispose();
-        _overlay.Dispose();
+        _canvases.Dispose();
     }
 }

@@ -58,7 +58,9 @@ public sealed class PhysicsDemoScene : SceneDefinition
         camera.AddComponent<Camera>(c => { c.backgroundColor = new Color(0.55f, 0.75f, 0.95f); c.fieldOfView = 55f; });
         camera.AddComponent<CameraBrain>(b => b.defaultBlend = 0.6f);
 
-        scene.CreateObject("Title").AddComponent<ScreenText>(t => { t.text = "physics demo"; t.size = 0.035f; t.y = 0.95f; });
+        var hud = UiFactory.CreateCanvas("Canvas");
+        var title = UiFactory.CreateText(hud.rectTransform!, "Title", "physics demo", 34, size: new Vector2(520, 50));
+        title.rectTransform!.Place(new Vector2(0.5f, 1), new Vector2(0.5f, 1), new Vector2(520, 50), new Vector2(0, -24));
     }
 
     private static void BuildBowler(Scene scene, Transform pitchPoint, VirtualCamera ballCam)

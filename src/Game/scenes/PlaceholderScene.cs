@@ -1,3 +1,4 @@
+using System.Numerics;
 using CricketDuel.Engine;
 
 namespace CricketDuel.Game.Scenes;
@@ -9,9 +10,12 @@ public sealed class PlaceholderScene : SceneDefinition
 
     public override void Build(Scene scene)
     {
-        var title = scene.CreateObject("Title");
-        title.AddComponent<ScreenText>(t => { t.text = "Cricket Duel"; t.size = 0.07f; t.y = 0.6f; t.color = new Color(1f, 0.95f, 0.8f); });
-        var sub = scene.CreateObject("Subtitle");
-        sub.AddComponent<ScreenText>(t => { t.text = "a duel of bat and ball"; t.size = 0.03f; t.y = 0.52f; t.color = new Color(0.85f, 0.95f, 0.85f); });
+        var canvas = UiFactory.CreateCanvas("Canvas", new Vector2(540, 960), match: 0f);
+        var root = canvas.rectTransform!;
+        var title = UiFactory.CreateText(root, "Title", "Cricket Duel", 64, new Color(1f, 0.95f, 0.8f), size: new Vector2(520, 90));
+        title.fontStyle = FontStyle.Bold;
+        title.rectTransform!.anchoredPosition = new Vector2(0, 96);
+        var sub = UiFactory.CreateText(root, "Subtitle", "a duel of bat and ball", 28, new Color(0.85f, 0.95f, 0.85f), size: new Vector2(520, 44));
+        sub.rectTransform!.anchoredPosition = new Vector2(0, 20);
     }
 }

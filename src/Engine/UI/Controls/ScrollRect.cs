@@ -33,6 +33,8 @@ public sealed class ScrollRect : Behaviour, IInitializePotentialDragHandler, IBe
 
     public bool isDragging => _dragging;
 
+    public RectTransform? rectTransform => transform as RectTransform;
+
     public RectTransform? viewRect => viewport ?? transform as RectTransform;
 
     public void StopMovement() => _velocity = Vector2.Zero;

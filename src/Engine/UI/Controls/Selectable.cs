@@ -19,6 +19,8 @@ public abstract class Selectable : Behaviour, IPointerDownHandler, IPointerUpHan
 
     public bool isPressed => _pressed;
 
+    public RectTransform? rectTransform => transform as RectTransform;
+
     /// <summary>Interactable itself and under no canvas group that says otherwise.</summary>
     public bool IsInteractable()
     {
