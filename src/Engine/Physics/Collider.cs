@@ -18,6 +18,7 @@ public abstract class Collider : Behaviour
     internal long poseKey;          // which transform state the shape was computed from
     internal ConvexShape shape;
     internal Vector3 boundsMin, boundsMax;
+    internal Vector3 stepMin, stepMax;  // bounds over the last step, swept path included
 
     /// <summary>A trigger reports what passes through it and stops nothing.</summary>
     public bool isTrigger { get; set; }

@@ -16,6 +16,7 @@ public sealed class PhysicsWorld : IEngineSystem
     private const int SolverIterations = 10;
     private const int MaxSweeps = 4;
     private const float MaxAngularSpeed = 50f;
+    private const float InertiaRatio = 20f;
 
     private readonly EngineRuntime _runtime;
     private readonly List<Collider> _colliders = new();
@@ -31,6 +32,7 @@ public sealed class PhysicsWorld : IEngineSystem
     private readonly List<ContactRecord> _firstTouches = new();
     private readonly List<ContactRecord> _contacts = new();
     private readonly List<SolverContact> _solver = new();
+    private readonly List<(Vector3 point, Vector3 normal, float depth)> _pending = new();
     private List<(Collider a, Collider b, long key)> _triggerPairs = new();
     private List<(Collider a, Collider b, long key)> _triggerPairsNext = new();
     private HashSet<long> _triggerKeys = new();
@@ -41,6 +43,7 @@ public sealed class PhysicsWorld : IEngineSystem
     private readonly List<(Vector3 point, float radius)> _samplesOther = new();
     private readonly List<Component> _handlerBuffer = new();
     private readonly List<Collider> _overlapBuffer = new();
+    private bool _dispatching;
 
     public PhysicsWorld(EngineRuntime runtime) => _runtime = runtime ?? throw new ArgumentNullException(nameof(runtime));
 
@@ -134,6 +137,30 @@ public sealed class PhysicsWorld : IEngineSystem
 
     internal void MarkAttachmentsDirty() => _attachmentsDirty = true;
 
+    /// <summary>
+    /// A kinematic body made dynamic by a handler of a collision it had in this step (stumps hit by the ball) takes the
+    /// share of that collision a dynamic body of its mass would have taken, so it is knocked over rather than left standing.
+    /// </summary>
+    internal void OnBecameDynamic(Rigidbody rb)
+    {
+        if (!_dispatching || rb.world != this) return;
+        EnsureAttachments();
+        foreach (var c in _firstTouches)
+        {
+            // Only touches that began in this step (after the swap, _touchingNext holds the step before).
+            if (c.b.body != rb || c.a.body == null || !c.a.body.isDynamic || _touchingNext.Contains(Key(c.a, c.b))) continue;
+            float vn = Vector3.Dot(c.relativeVelocity, c.normal);
+            if (vn >= 0f) continue;
+            var A = c.a.body;
+            var ra = c.point - A.pos;
+            var rbArm = c.point - rb.pos;
+            float k = A.inverseMass + rb.inverseMass + AngularTerm(A, ra, c.normal) + AngularTerm(rb, rbArm, c.normal);
+            if (!(k > 1e-12f)) continue;
+            float e = -vn >= bounceThreshold ? PhysicsMaterial.CombineBounciness(c.a.effectiveMaterial, c.b.effectiveMaterial) : 0f;
+            ApplyImpulse(rb, rbArm, c.normal * ((1f + e) * vn / k));
+        }
+    }
+
     private static bool Involves(long key, int id) => (int)(key >> 32) == id || (int)key == id;
 
     private static long Key(Collider a, Collider b)
@@ -172,7 +199,9 @@ public sealed class PhysicsWorld : IEngineSystem
                 inertia = c.Inertia(rb.mass);
                 break;
             }
-            float floor = 1e-6f * rb.mass;
+            // Thin shapes (a stump) have one tiny moment; the contact solver cannot hold those upright, so no moment
+            // may fall far below the largest.
+            float floor = MathF.Max(1e-6f * rb.mass, MathF.Max(inertia.X, MathF.Max(inertia.Y, inertia.Z)) / InertiaRatio);
             rb.invInertia = new Vector3(1f / MathF.Max(inertia.X, floor), 1f / MathF.Max(inertia.Y, floor), 1f / MathF.Max(inertia.Z, floor));
         }
     }
@@ -427,8 +456,12 @@ public sealed class PhysicsWorld : IEngineSystem
         _solver.Clear();
         foreach (var c in _contacts) _solver.Add(Prepare(c));
         var span = System.Runtime.InteropServices.CollectionsMarshal.AsSpan(_solver);
+        // Alternate the order so no contact of a body always goes first (a bias that would tip a standing stump).
         for (int iter = 0; iter < SolverIterations; iter++)
-            for (int i = 0; i < span.Length; i++) SolveIteration(ref span[i]);
+        {
+            if ((iter & 1) == 0) for (int i = 0; i < span.Length; i++) SolveIteration(ref span[i]);
+            else for (int i = span.Length - 1; i >= 0; i--) SolveIteration(ref span[i]);
+        }
 
         // Push out, counting what earlier contacts of the same body already did along the same normal.
         foreach (var rb in _bodies) rb.pushAccum = Vector3.Zero;
@@ -498,13 +531,38 @@ public sealed class PhysicsWorld : IEngineSystem
         if (jt != Vector3.Zero) { ApplyImpulse(s.bodyA, s.ra, jt); ApplyImpulse(s.bodyB, s.rb, -jt); }
     }
 
+    /// <summary>
+    /// Contacts of a shape's sample points against another collider. Points that push the same way are merged into one
+    /// contact at their centre of pressure (weighted by depth): a box on the ground then rests on one contact under its
+    /// load, which the solver holds exactly, instead of on four corners that it would balance only roughly.
+    /// </summary>
     private void AddSampleContacts(Collider ca, List<(Vector3 point, float radius)> samples, Collider o)
     {
+        _pending.Clear();
         foreach (var (p, r) in samples)
         {
             float d = o.shape.SignedDistance(p, out var n) - r;
-            if (d >= Skin) continue;
-            _contacts.Add(new ContactRecord { a = ca, b = o, point = p - n * (d + r), normal = n, depth = -d });
+            if (d < Skin) _pending.Add((p - n * (d + r), n, -d));
+        }
+        while (_pending.Count > 0)
+        {
+            int deepest = 0;
+            for (int i = 1; i < _pending.Count; i++) if (_pending[i].depth > _pending[deepest].depth) deepest = i;
+            var (p0, n0, d0) = _pending[deepest];
+            var sumP = Vector3.Zero;
+            var sumN = Vector3.Zero;
+            float sumW = 0f;
+            for (int i = _pending.Count - 1; i >= 0; i--)
+            {
+                var (p, n, d) = _pending[i];
+                if (Vector3.Dot(n, n0) < 0.9f) continue;
+                float w = MathF.Max(d, 0f);
+                sumP += p * w; sumN += n * w; sumW += w;
+                _pending.RemoveAt(i);
+            }
+            var point = sumW > 1e-9f ? sumP / sumW : p0;
+            var normal = sumW > 1e-9f && sumN.LengthSquared() > 1e-12f ? Vector3.Normalize(sumN) : n0;
+            _contacts.Add(new ContactRecord { a = ca, b = o, point = point, normal = normal, depth = d0 });
         }
     }
 
@@ -525,22 +583,27 @@ public sealed class PhysicsWorld : IEngineSystem
     {
         _triggerPairsNext.Clear();
         _triggerKeysNext.Clear();
+        // Bounds of each moving collider over the whole step, its swept path included.
         foreach (var c in _bodyColliders)
         {
-            if (c.world != this) continue;
-            c.shape.Bounds(out var cMin, out var cMax);
+            c.shape.Bounds(out c.stepMin, out c.stepMax);
             foreach (var (sc, from, to) in _sweeps)
             {
                 if (sc != c) continue;
                 var r = new Vector3(c.shape.margin);
-                cMin = Vector3.Min(cMin, Vector3.Min(from, to) - r);
-                cMax = Vector3.Max(cMax, Vector3.Max(from, to) + r);
+                c.stepMin = Vector3.Min(c.stepMin, Vector3.Min(from, to) - r);
+                c.stepMax = Vector3.Max(c.stepMax, Vector3.Max(from, to) + r);
             }
+        }
+        foreach (var c in _bodyColliders)
+        {
+            if (c.world != this) continue;
             foreach (var o in _colliders)
             {
                 if (o == c || (!o.isTrigger && !c.isTrigger) || o.body == c.body) continue;
-                if (o.body != null && o.id < c.id) continue; // both moving: handled once, from the lower id
-                if (!BoundsOverlap(cMin, cMax, o)) continue;
+                bool otherMoves = o.body != null;
+                if (otherMoves && o.id < c.id) continue; // both moving: handled once, from the lower id
+                if (otherMoves ? !StepBoundsOverlap(c, o) : !BoundsOverlap(c.stepMin, c.stepMax, o)) continue;
                 long key = Key(c, o);
                 if (_triggerKeysNext.Contains(key)) continue;
                 bool inside = Gjk.Overlap(c.shape, o.shape);
@@ -552,7 +615,7 @@ public sealed class PhysicsWorld : IEngineSystem
                     _triggerPairsNext.Add((t, other, key));
                     AddTriggerEvents(before ? PhysicsEventKind.TriggerStay : PhysicsEventKind.TriggerEnter, t, other);
                 }
-                else if (!before && SweptThrough(c, o))
+                else if (!before && (SweptThrough(c, o) || (otherMoves && SweptThrough(o, c))))
                 {
                     // Went in and out within one step.
                     AddTriggerEvents(PhysicsEventKind.TriggerEnter, t, other);
@@ -566,6 +629,11 @@ public sealed class PhysicsWorld : IEngineSystem
         (_triggerPairs, _triggerPairsNext) = (_triggerPairsNext, _triggerPairs);
         (_triggerKeys, _triggerKeysNext) = (_triggerKeysNext, _triggerKeys);
     }
+
+    private static bool StepBoundsOverlap(Collider a, Collider b)
+        => a.stepMin.X <= b.stepMax.X && a.stepMax.X >= b.stepMin.X
+        && a.stepMin.Y <= b.stepMax.Y && a.stepMax.Y >= b.stepMin.Y
+        && a.stepMin.Z <= b.stepMax.Z && a.stepMax.Z >= b.stepMin.Z;
 
     private bool SweptThrough(Collider moving, Collider o)
     {
@@ -605,6 +673,13 @@ public sealed class PhysicsWorld : IEngineSystem
         if (_events.Count == 0) return;
         var events = _events.ToArray();
         _events.Clear();
+        _dispatching = true;
+        try { DispatchAll(events); }
+        finally { _dispatching = false; }
+    }
+
+    private void DispatchAll(PhysicsEvent[] events)
+    {
         foreach (var ev in events)
         {
             // A handler may have disabled or destroyed either side since: then the event is dropped.

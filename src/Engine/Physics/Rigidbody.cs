@@ -61,6 +61,7 @@ public sealed class Rigidbody : Behaviour
             angularVelocity = Vector3.Zero;
             ClearAccumulators();
             kinematicHasLast = false;
+            if (!value) world?.OnBecameDynamic(this);
         }
     }
 

@@ -147,6 +147,11 @@ public class ContactTests
         Assert.Equal(new Vector3(0f, 0.36f, 0f), stump.transform.position);
 
         rb.isKinematic = false;
+        physics.Steps(240);
+        // Made dynamic with nothing touching it, it settles on its foot and stays upright.
+        Assert.True(Vector3.Dot(stump.transform.up, Vector3.UnitY) > 0.999f);
+        Assert.InRange(stump.transform.position.Y, 0.348f, 0.351f);
+
         rb.AddForceAtPosition(new Vector3(0f, 0f, 0.6f), new Vector3(0f, 0.65f, 0f), ForceMode.Impulse);
         physics.Steps(360);
         // Lying on the ground: its long axis is level and its centre half a width above the grass.
@@ -180,5 +185,30 @@ public class ContactTests
         // Equal masses, elastic, head-on: the speeds swap.
         Assert.Equal(0f, ball.GetComponent<Rigidbody>()!.velocity.Z, 1);
         Assert.Equal(10f, target.GetComponent<Rigidbody>()!.velocity.Z, 1);
+    }
+
+    [Fact]
+    public void StumpsMadeDynamicWhenTheBallHitsThemAreKnockedOver()
+    {
+        var physics = new PhysicsScene();
+        physics.Ground(friction: 0.6f);
+        var stumps = new List<Rigidbody>();
+        for (int i = -1; i <= 1; i++)
+        {
+            var s = physics.Box(new Vector3(i * 0.11f, 0.36f, 10f), new Vector3(0.04f, 0.7f, 0.04f), tag: "Wicket", name: "Stump" + i, friction: 0.6f);
+            stumps.Add(s.AddComponent<Rigidbody>(r => { r.mass = 0.3f; r.isKinematic = true; }));
+        }
+        var ball = physics.Ball(new Vector3(0f, 0.3f, 0f), new Vector3(0f, 0.9f, 30f), bounciness: 0.5f, friction: 0.3f);
+        ball.AddComponent<EventRecorder>().onEvent = (kind, other) =>
+        {
+            if (kind == "collision" && other.CompareTag("Wicket")) foreach (var rb in stumps) rb.isKinematic = false;
+        };
+        physics.Steps(240);
+        var hit = stumps[1].transform;
+        float tilt = MathF.Acos(Math.Clamp(Vector3.Dot(hit.up, Vector3.UnitY), -1f, 1f)) * MathUtil.Rad2Deg;
+        Assert.True(tilt > 60f, $"the middle stump leans only {tilt} degrees");
+        Assert.True(hit.position.Z > 10f, "knocked backwards");
+        Assert.True(hit.position.Y > 0f, "not through the ground");
+        Assert.True(ball.GetComponent<Rigidbody>()!.velocity.Z < 30f);
     }
 }

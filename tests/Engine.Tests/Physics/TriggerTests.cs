@@ -159,4 +159,18 @@ public class TriggerTests
         physics.Steps(60);
         Assert.Empty(rec.events);
     }
+
+    [Fact]
+    public void AFastBallCrossesATriggerCarriedByAnotherBody()
+    {
+        var physics = new PhysicsScene();
+        // The trigger belongs to a (kinematic) body made before the ball, so the pair is handled from the trigger's side.
+        var gate = physics.Box(Vector3.Zero, new Vector3(2f, 2f, 0.05f), trigger: true, name: "Gate");
+        gate.AddComponent<Rigidbody>(r => r.isKinematic = true);
+        var ball = physics.Ball(new Vector3(0f, 0f, -5f), new Vector3(0f, 0f, 40f));
+        ball.GetComponent<Rigidbody>()!.useGravity = false;
+        var rec = ball.AddComponent<EventRecorder>();
+        physics.Steps(60);
+        Assert.Equal(new[] { "enter:Gate", "exit:Gate" }, rec.events);
+    }
 }
