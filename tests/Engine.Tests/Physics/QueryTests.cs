@@ -131,4 +131,37 @@ public class QueryTests
         Assert.True(Physics.Raycast(new Vector3(20f, 0f, 0f), Vector3.UnitZ, out var hit, 10f));
         Assert.Equal(4.5f, hit.distance, 3);
     }
+
+    [Theory]
+    [InlineData("box", 0f, 4.4f)]
+    [InlineData("box", 45f, 4.193f)]   // a corner faces the cast
+    [InlineData("sphere", 0f, 4.4f)]
+    [InlineData("capsule", 0f, 4.4f)]
+    [InlineData("capsule", 90f, 3.9f)]  // lying along the cast: its round end faces it
+    [InlineData("cylinder", 0f, 4.4f)]
+    [InlineData("cylinder", 90f, 3.9f)] // lying along the cast: its flat end faces it
+    [InlineData("plane", 0f, 4.9f)]
+    public void ABoxCastStopsAtEachShapesSurface(string kind, float turnDegrees, float expectedDistance)
+    {
+        var physics = new PhysicsScene();
+        var target = new SceneObject("Target");
+        target.transform.position = new Vector3(0f, 0f, 5f);
+        var turn = kind == "cylinder" || kind == "capsule"
+            ? Quaternion.CreateFromAxisAngle(Vector3.UnitX, turnDegrees * MathUtil.Deg2Rad)
+            : Quaternion.CreateFromAxisAngle(Vector3.UnitY, turnDegrees * MathUtil.Deg2Rad);
+        target.transform.rotation = turn;
+        switch (kind)
+        {
+            case "sphere": target.AddComponent<SphereCollider>(c => c.radius = 0.5f); break;
+            case "box": target.AddComponent<BoxCollider>(); break;
+            case "capsule": target.AddComponent<CapsuleCollider>(c => { c.radius = 0.5f; c.height = 2f; }); break;
+            case "cylinder": target.AddComponent<CylinderCollider>(c => { c.radius = 0.5f; c.height = 2f; }); break;
+            default: target.transform.rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitX, -MathF.PI / 2f); target.AddComponent<PlaneCollider>(); break;
+        }
+        Assert.True(Physics.BoxCast(Vector3.Zero, new Vector3(0.1f), Vector3.UnitZ, out var hit, Quaternion.Identity, 20f));
+        Assert.Equal(expectedDistance, hit.distance, 2);
+        Assert.True(hit.normal.Z < -0.5f, $"normal {hit.normal}");
+        Assert.False(Physics.BoxCast(Vector3.Zero, new Vector3(0.1f), Vector3.UnitZ, out _, Quaternion.Identity, expectedDistance - 0.05f));
+        Assert.False(Physics.BoxCast(new Vector3(0f, 0f, 10f), new Vector3(0.1f), Vector3.UnitZ, out _, Quaternion.Identity, 20f) && kind != "plane");
+    }
 }
