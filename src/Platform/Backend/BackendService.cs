@@ -18,11 +18,16 @@ public static class BackendService
 
     public static bool HasClient => _client != null;
 
-    /// <summary>The embedded backend in the shared folder of the running game's data folders (or the user's default root).</summary>
+    /// <summary>
+    /// The embedded backend in the shared folder of the running game's data folders. A runtime without data folders
+    /// (a test or tool host) gets a private database in memory, so it never writes into the player's data.
+    /// </summary>
     public static EmbeddedBackendClient CreateDefault()
     {
-        var folders = EngineRuntime.Current?.Folders ?? new DataFolders(DataFolders.DefaultRoot());
-        return EmbeddedBackendClient.InFolder(folders.SharedFolder);
+        var folders = EngineRuntime.Current?.Folders;
+        return folders != null
+            ? EmbeddedBackendClient.InFolder(folders.SharedFolder)
+            : new EmbeddedBackendClient(new EmbeddedBackendOptions { DatabasePath = EmbeddedBackendOptions.InMemory });
     }
 
     /// <summary>Forgets the client (disposing it when it can be), so the next use makes a new one.</summary>

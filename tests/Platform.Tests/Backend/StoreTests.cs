@@ -129,4 +129,23 @@ public sealed class StoreTests : IDisposable
         var e = _f.Fails<LoginResult>((ok, err) => client.LoginWithCustomId(new LoginWithCustomIdRequest { CustomId = "device" }, ok, err));
         Assert.Equal(BackendErrorCode.InternalError, e.Code);
     }
+
+    [Fact]
+    public void The_default_client_of_a_runtime_without_data_folders_lives_in_memory()
+    {
+        var client = BackendService.CreateDefault();
+        try
+        {
+            Assert.Equal(EmbeddedBackendOptions.InMemory, client.DatabasePath);
+            Assert.True(_f.Guest(client, "device").NewlyCreated);
+            Assert.False(_f.Guest(client, "device").NewlyCreated);
+        }
+        finally { client.Dispose(); }
+
+        var folders = new DataFolders(_f.Folder, "p1");
+        var host = new HeadlessHost(folders: folders);
+        host.Runtime.MakeCurrent();
+        using var shared = BackendService.CreateDefault();
+        Assert.Equal(Path.Combine(folders.SharedFolder, EmbeddedBackendOptions.DatabaseFileName), shared.DatabasePath);
+    }
 }

@@ -4,6 +4,8 @@ namespace CricketDuel.Platform.Backend;
 public sealed record EmbeddedBackendOptions
 {
     public const string DatabaseFileName = "backend.sqlite";
+    /// <summary>A database path for a private backend that lives in memory and ends with its client.</summary>
+    public const string InMemory = ":memory:";
 
     /// <summary>The database file; every game on the machine that opens the same file plays on the same backend.</summary>
     public required string DatabasePath { get; init; }

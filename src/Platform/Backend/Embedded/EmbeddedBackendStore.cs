@@ -27,8 +27,11 @@ internal sealed partial class EmbeddedBackendStore : IDisposable
     public EmbeddedBackendStore(EmbeddedBackendOptions options)
     {
         _options = options;
-        var folder = Path.GetDirectoryName(Path.GetFullPath(options.DatabasePath));
-        if (!string.IsNullOrEmpty(folder)) DataFolders.EnsurePrivateFolder(folder);
+        if (options.DatabasePath != EmbeddedBackendOptions.InMemory)
+        {
+            var folder = Path.GetDirectoryName(Path.GetFullPath(options.DatabasePath));
+            if (!string.IsNullOrEmpty(folder)) DataFolders.EnsurePrivateFolder(folder);
+        }
         var timeout = Math.Max(1, (int)Math.Ceiling(options.BusyTimeout.TotalSeconds));
         var cs = new SqliteConnectionStringBuilder
         {
