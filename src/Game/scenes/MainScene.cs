@@ -103,7 +103,8 @@ public sealed class MainScene : SceneDefinition
         ball.AddComponent<SphereCollider>(c => { c.radius = BallRadius; c.sharedMaterial = new PhysicsMaterial("Ball") { bounciness = 0.6f, dynamicFriction = 0.4f, staticFriction = 0.4f }; });
         ball.AddComponent<Rigidbody>(b => { b.mass = 1f; b.drag = 0f; b.angularDrag = 0.5f; });
         ball.AddComponent<Ball>();
-        Shapes.Sphere(ball, BallRadius, new Color(0.85f, 0.1f, 0.1f));
+        // Drawn a little larger than it collides, so it reads on a phone-sized view.
+        Shapes.Sphere(ball, BallRadius * 1.6f, new Color(0.9f, 0.08f, 0.08f));
         var trail = scene.CreateObject("Trail", ball.transform);
         trail.AddComponent<TrailRenderer>(t => { t.time = 0.35f; t.startWidth = 0.09f; t.startColor = new Color(1f, 1f, 1f, 0.7f); });
         ball.SetActive(false);

@@ -13,6 +13,9 @@ internal sealed class MatchFixture
     public MatchFixture(int seed = 1, bool bot = true, BowlerType opponentType = BowlerType.FastPace, BowlerType myType = BowlerType.MediumPace)
     {
         GameManager.instance = null;
+        State.GameStateReset.ResetStatics();
+        Backend = new State.RecordingBackendClient();
+        Platform.Backend.BackendService.Client = Backend;
         Host = new HeadlessHost(seed);
         Host.Register(new MainScene());
         Host.LoadScene(SceneNames.Main);
@@ -28,6 +31,7 @@ internal sealed class MatchFixture
     }
 
     public HeadlessHost Host { get; }
+    public State.RecordingBackendClient Backend { get; }
     public GameManager Gm { get; }
     public DummyBallManager Balls => Gm.ballerManager!;
     public UiManager Ui => Gm.uiManager!;
