@@ -15,7 +15,6 @@ public sealed class PhysicsWorld : IEngineSystem
     private const float PenetrationSlop = 0.0005f;
     private const int SolverIterations = 10;
     private const int MaxSweeps = 4;
-    private const float MaxAngularSpeed = 50f;
     private const float InertiaRatio = 20f;
 
     private readonly EngineRuntime _runtime;
@@ -279,7 +278,7 @@ public sealed class PhysicsWorld : IEngineSystem
             v *= MathF.Max(0f, 1f - rb.drag * dt);
             w *= MathF.Max(0f, 1f - rb.angularDrag * dt);
             float ws = w.Length();
-            if (ws > MaxAngularSpeed) w *= MaxAngularSpeed / ws;
+            if (ws > rb.maxAngularVelocity) w *= rb.maxAngularVelocity / ws;
             rb.velocity = v;
             rb.angularVelocity = w;
             rb.ClearAccumulators();
@@ -724,7 +723,8 @@ public sealed class PhysicsWorld : IEngineSystem
 
     /// <summary>
     /// Sweeps a box (centre, half extents, orientation) along <paramref name="direction"/> and reports the first collider it
-    /// touches. A collider the box already overlaps at the start is hit at distance 0.
+    /// touches. A collider the box already touches at the start is hit at distance 0, with the normal facing back along
+    /// the cast and the box's centre as the point.
     /// </summary>
     public bool BoxCast(Vector3 center, Vector3 halfExtents, Vector3 direction, out RaycastHit hit, Quaternion orientation,
         float maxDistance = float.PositiveInfinity, int layerMask = Physics.AllLayers)
@@ -786,7 +786,10 @@ public sealed class PhysicsWorld : IEngineSystem
             if (found && t >= best) continue;
             found = true;
             best = t;
-            hit = new RaycastHit { collider = o, point = pt, normal = t == 0f && n.LengthSquared() < 0.5f ? -dir : n, distance = t };
+            // Touching at the start: distance 0, facing back along the cast, at the cast's start.
+            hit = t == 0f
+                ? new RaycastHit { collider = o, point = probe.center, normal = -dir, distance = 0f }
+                : new RaycastHit { collider = o, point = pt, normal = n, distance = t };
         }
         return found;
     }

@@ -12,6 +12,7 @@ public sealed class Rigidbody : Behaviour
     private float _mass = 1f;
     private float _drag;
     private float _angularDrag = 0.05f;
+    private float _maxAngularVelocity = 7f;
     private bool _isKinematic;
 
     internal PhysicsWorld? world;
@@ -48,6 +49,10 @@ public sealed class Rigidbody : Behaviour
     public float angularDrag { get => _angularDrag; set => _angularDrag = CheckNonNegative(value, nameof(angularDrag)); }
 
     public bool useGravity { get; set; } = true;
+
+    /// <summary>Fastest spin in radians per second (7 unless set). A ball rolling faster than its spin allows keeps sliding,
+    /// and the friction of that slide brings it to rest.</summary>
+    public float maxAngularVelocity { get => _maxAngularVelocity; set => _maxAngularVelocity = CheckNonNegative(value, nameof(maxAngularVelocity)); }
 
     /// <summary>A kinematic body ignores forces and gravity; switching it on stops the body where it is.</summary>
     public bool isKinematic

@@ -211,4 +211,25 @@ public class ContactTests
         Assert.True(hit.position.Y > 0f, "not through the ground");
         Assert.True(ball.GetComponent<Rigidbody>()!.velocity.Z < 30f);
     }
+
+    [Theory]
+    [InlineData(0.5f, 0f)]
+    [InlineData(0.3f, 0.5f)]
+    public void ABallRunningAlongTheOutfieldComesToRest(float friction, float drag)
+    {
+        var physics = new PhysicsScene();
+        physics.Ground(friction: friction);
+        var ball = physics.Ball(new Vector3(0f, 0.036f, 0f), new Vector3(0f, 0f, 15f), friction: friction);
+        var rb = ball.GetComponent<Rigidbody>()!;
+        rb.drag = drag;
+        float stoppedAfter = -1f, time = 0f;
+        physics.Steps(120 * 8, () =>
+        {
+            time += physics.Dt;
+            if (stoppedAfter < 0f && rb.velocity.Length() < 0.5f) stoppedAfter = time;
+        });
+        Assert.InRange(stoppedAfter, 0.5f, 6f);
+        Assert.InRange(ball.transform.position.Y, 0.03f, 0.04f);
+        Assert.True(rb.angularVelocity.Length() <= rb.maxAngularVelocity + 1e-3f);
+    }
 }

@@ -32,6 +32,12 @@ public class QueryTests
         if (!hit) return;
         Assert.Same(ball.GetComponent<SphereCollider>(), info.collider);
         Assert.Equal("Ball", info.collider.tag);
+        if (y == 0f)
+        {
+            Assert.Equal(0f, info.distance);
+            Assert.Equal(Vector3.UnitY, info.normal);
+            Assert.Equal(batCentre, info.point);
+        }
         if (y < 0f)
         {
             float expectedDistance = -y - 0.3f - 0.036f;
