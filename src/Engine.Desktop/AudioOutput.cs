@@ -19,6 +19,7 @@ internal sealed unsafe class AudioOutput : IDisposable
     private readonly Dictionary<AudioClip, Sound> _clips = new(ReferenceEqualityComparer.Instance);
     private readonly Dictionary<AudioSource, Voice> _voices = new(ReferenceEqualityComparer.Instance);
     private readonly HashSet<AudioSource> _seen = new(ReferenceEqualityComparer.Instance);
+    private readonly List<AudioSource> _gone = new();
 
     public AudioOutput()
     {
@@ -62,14 +63,18 @@ internal sealed unsafe class AudioOutput : IDisposable
         _seen.Clear();
         if (system != null)
         {
-            foreach (var source in system.Sources)
+            var sources = system.Sources;
+            for (int i = 0; i < sources.Count; i++)
             {
+                var source = sources[i];
                 _seen.Add(source);
                 try { SyncSource(source); }
                 catch (Exception ex) { Log.Exception(ex, $"audio for '{source.name}'"); }
             }
         }
-        foreach (var gone in _voices.Keys.Where(s => !_seen.Contains(s)).ToArray())
+        _gone.Clear();
+        foreach (var s in _voices.Keys) if (!_seen.Contains(s)) _gone.Add(s);
+        foreach (var gone in _gone)
         {
             var v = _voices[gone];
             Raylib.StopSound(v.sound);

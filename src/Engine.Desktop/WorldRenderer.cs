@@ -68,8 +68,9 @@ internal sealed unsafe class WorldRenderer : IDisposable
         var world = runtime.GetSystem<RenderingSystem>();
         if (cameras == null || cameras.Count == 0) return;
         int screenW = Raylib.GetScreenWidth(), screenH = Raylib.GetScreenHeight();
-        foreach (var cam in cameras.ToArray())
+        for (int i = 0; i < cameras.Count; i++)
         {
+            var cam = cameras[i];
             if (!cam.isActiveAndEnabled) continue;
             var px = cam.pixelRect;
             if (px.width <= 0 || px.height <= 0) continue;
@@ -130,8 +131,10 @@ internal sealed unsafe class WorldRenderer : IDisposable
     {
         var eye = cam.transform.position;
         _transparent.Clear();
-        foreach (var shape in world.Shapes)
+        var shapes = world.Shapes;
+        for (int i = 0; i < shapes.Count; i++)
         {
+            var shape = shapes[i];
             if (!shape.isActiveAndEnabled) continue;
             if (shape.color.a < 0.999f) { _transparent.Add((Vector3.DistanceSquared(eye, shape.transform.position), shape)); continue; }
             DrawShape(shape);
@@ -140,15 +143,22 @@ internal sealed unsafe class WorldRenderer : IDisposable
         foreach (var (_, shape) in _transparent) DrawShape(shape);
 
         Rlgl.DisableBackfaceCulling();
-        foreach (var trail in world.Trails)
-            if (trail.isActiveAndEnabled) DrawTrail(trail, eye);
+        var trails = world.Trails;
+        for (int i = 0; i < trails.Count; i++)
+            if (trails[i].isActiveAndEnabled) DrawTrail(trails[i], eye);
         Rlgl.EnableBackfaceCulling();
 
-        foreach (var burst in world.Bursts)
+        var bursts = world.Bursts;
+        for (int i = 0; i < bursts.Count; i++)
         {
+            var burst = bursts[i];
             if (!burst.isActiveAndEnabled) continue;
-            foreach (var p in burst.particles)
+            var particles = burst.particles;
+            for (int n = 0; n < particles.Count; n++)
+            {
+                var p = particles[n];
                 DrawModelAt(_sphere, Raymath.MatrixScale(p.size, p.size, p.size), Mirror(p.position), Quaternion.Identity, Vector3.One, p.color);
+            }
         }
     }
 

@@ -5,7 +5,7 @@ namespace CricketDuel.Engine;
 /// A clip that does not loop stops at its end, keeps its last pose and raises <see cref="clipEnded"/>; its own events
 /// (an end event included) call methods by name on the object's components.
 /// </summary>
-public sealed class Animation : Behaviour
+public sealed class Animation : Behaviour, IClipPlaybackOwner
 {
     private List<AnimationClip> _clips = new();
     private ClipPlayback? _playback;
@@ -87,12 +87,14 @@ public sealed class Animation : Behaviour
         _system = null;
     }
 
+    bool IClipPlaybackOwner.IsCurrent(ClipPlayback playback) => ReferenceEquals(_playback, playback);
+
     internal void Tick(float deltaTime)
     {
         var playback = _playback;
         if (playback == null || destroyed) return;
         float s = float.IsFinite(speed) && speed > 0f ? speed : 0f;
-        playback.Advance(deltaTime * s, sceneObject, () => ReferenceEquals(_playback, playback));
+        playback.Advance(deltaTime * s, sceneObject, this);
         if (destroyed || sceneObject.IsDestroyed || !ReferenceEquals(_playback, playback)) return;
         playback.Sample(sceneObject);
         if (!playback.finished) return;

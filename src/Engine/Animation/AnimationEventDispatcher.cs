@@ -1,3 +1,5 @@
+using System.Collections.Concurrent;
+using System.Linq.Expressions;
 using System.Reflection;
 
 namespace CricketDuel.Engine;
@@ -5,41 +7,58 @@ namespace CricketDuel.Engine;
 /// <summary>Delivers an animation event to every behaviour on the animated object that has a matching method.</summary>
 internal static class AnimationEventDispatcher
 {
-    private static readonly HashSet<string> Warned = new();
+    private static readonly ConcurrentDictionary<(Type type, string name, Type? arg), (MethodInfo? method, Action<Behaviour>? call)> Methods = new();
+    private static readonly ConcurrentDictionary<(string clip, string function), bool> Warned = new();
+    [ThreadStatic] private static List<Component>? _pass;
 
     public static void Fire(SceneObject target, AnimationEvent e, string clipName)
     {
         if (target.IsDestroyed) return;
         bool received = false;
-        foreach (var c in target.Components.ToArray())
+        // A copy of the component list, reused: a receiver may add or remove components.
+        var pass = _pass ??= new List<Component>();
+        int start = pass.Count;
+        var components = target.Components;
+        for (int i = 0; i < components.Count; i++) pass.Add(components[i]);
+        try
         {
-            if (c is not Behaviour b || b.IsDestroyed) continue;
-            var (method, args) = Resolve(b.GetType(), e);
-            if (method == null) continue;
-            received = true;
-            try { method.Invoke(b, args); }
-            catch (TargetInvocationException ex) { Log.Exception(ex.InnerException ?? ex, $"animation event {b.GetType().Name}.{e.functionName} (clip '{clipName}')"); }
-            catch (Exception ex) { Log.Exception(ex, $"animation event {b.GetType().Name}.{e.functionName} (clip '{clipName}')"); }
+            for (int i = start; i < pass.Count; i++)
+            {
+                if (pass[i] is not Behaviour b || b.IsDestroyed) continue;
+                var (method, call) = Resolve(b.GetType(), e);
+                if (method == null) continue;
+                received = true;
+                try
+                {
+                    if (call != null) call(b);
+                    else method.Invoke(b, Arguments(method, e));
+                }
+                catch (TargetInvocationException ex) { Log.Exception(ex.InnerException ?? ex, $"animation event {b.GetType().Name}.{e.functionName} (clip '{clipName}')"); }
+                catch (Exception ex) { Log.Exception(ex, $"animation event {b.GetType().Name}.{e.functionName} (clip '{clipName}')"); }
+            }
         }
-        if (!received)
-        {
-            lock (Warned)
-                if (!Warned.Add(clipName + "/" + e.functionName)) return;
+        finally { pass.RemoveRange(start, pass.Count - start); }
+        if (!received && Warned.TryAdd((clipName, e.functionName), true))
             Log.Warning($"Animation event '{e.functionName}' of clip '{clipName}' on '{target.name}' has no receiver");
-        }
     }
 
-    private static (MethodInfo?, object?[]?) Resolve(Type type, AnimationEvent e)
-    {
-        if (e.argument != null)
+    private static object?[] Arguments(MethodInfo method, AnimationEvent e)
+        => method.GetParameters()[0].ParameterType == typeof(AnimationEvent) ? new object?[] { e } : new[] { e.argument };
+
+    private static (MethodInfo?, Action<Behaviour>?) Resolve(Type type, AnimationEvent e)
+        => Methods.GetOrAdd((type, e.functionName, e.argument?.GetType()), static key =>
         {
-            var m = MethodLookup.FindWithArgument(type, e.functionName, e.argument.GetType());
-            if (m != null) return (m, new[] { e.argument });
-        }
-        var withEvent = MethodLookup.FindWithArgument(type, e.functionName, typeof(AnimationEvent));
-        if (withEvent != null) return (withEvent, new object?[] { e });
-        // An argument the method does not take is ignored, as scene data often leaves one set.
-        var plain = MethodLookup.Find(type, e.functionName);
-        return plain != null ? (plain, null) : (null, null);
+            if (key.arg != null && MethodLookup.FindWithArgument(key.type, key.name, key.arg) is { } withArg) return (withArg, null);
+            if (MethodLookup.FindWithArgument(key.type, key.name, typeof(AnimationEvent)) is { } withEvent) return (withEvent, null);
+            // An argument the method does not take is ignored, as scene data often leaves one set.
+            var plain = MethodLookup.Find(key.type, key.name);
+            return (plain, plain == null ? null : Compile(key.type, plain));
+        });
+
+    // Parameterless receivers (the common case, every frame of a run-up) are called through a compiled delegate.
+    private static Action<Behaviour> Compile(Type type, MethodInfo method)
+    {
+        var b = Expression.Parameter(typeof(Behaviour), "b");
+        return Expression.Lambda<Action<Behaviour>>(Expression.Call(Expression.Convert(b, type), method), b).Compile();
     }
 }

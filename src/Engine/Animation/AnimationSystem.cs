@@ -5,6 +5,8 @@ public sealed class AnimationSystem : IEngineSystem
 {
     private readonly List<Animator> _animators = new();
     private readonly List<Animation> _players = new();
+    private readonly List<Animator> _animatorPass = new();
+    private readonly List<Animation> _playerPass = new();
 
     private AnimationSystem() { }
 
@@ -21,17 +23,24 @@ public sealed class AnimationSystem : IEngineSystem
 
     public void OnUpdate(float deltaTime)
     {
-        foreach (var a in _animators.ToArray())
+        // Work on copies: an event may show, hide or create animated objects.
+        _animatorPass.Clear();
+        _animatorPass.AddRange(_animators);
+        foreach (var a in _animatorPass)
         {
             if (!a.isActiveAndEnabled) continue;
             try { a.Tick(deltaTime); }
             catch (Exception ex) { Log.Exception(ex, $"Animator on '{a.name}'"); }
         }
-        foreach (var p in _players.ToArray())
+        _animatorPass.Clear();
+        _playerPass.Clear();
+        _playerPass.AddRange(_players);
+        foreach (var p in _playerPass)
         {
             if (!p.isActiveAndEnabled) continue;
             try { p.Tick(deltaTime); }
             catch (Exception ex) { Log.Exception(ex, $"Animation on '{p.name}'"); }
         }
+        _playerPass.Clear();
     }
 }

@@ -5,7 +5,7 @@ namespace CricketDuel.Engine;
 /// takes transitions, fires the clips' events on the object's components and poses the object and its children.
 /// Runs on the game clock after the behaviours' Update; parameters can be set at any time, also while inactive.
 /// </summary>
-public sealed class Animator : Behaviour
+public sealed class Animator : Behaviour, IClipPlaybackOwner
 {
     private sealed class Slot
     {
@@ -211,7 +211,7 @@ public sealed class Animator : Behaviour
         var playback = _playback;
         if (playback != null)
         {
-            playback.Advance(dt, sceneObject, () => ReferenceEquals(_playback, playback));
+            playback.Advance(dt, sceneObject, this);
             if (destroyed || sceneObject.IsDestroyed) return;
             if (ReferenceEquals(_playback, playback)) playback.Sample(sceneObject);
         }
@@ -227,23 +227,30 @@ public sealed class Animator : Behaviour
     private void TryTransition()
     {
         var current = _current!;
-        foreach (var t in _controller!.anyStateTransitions)
+        // Index loops: this runs for every animator every frame and must not allocate.
+        var any = _controller!.anyStateTransitions;
+        for (int i = 0; i < any.Count; i++)
         {
+            var t = any[i];
             if (!t.canTransitionToSelf && t.destination == current) continue;
             if (Take(t)) return;
         }
-        foreach (var t in current.transitions)
-            if (Take(t)) return;
+        var own = current.transitions;
+        for (int i = 0; i < own.Count; i++)
+            if (Take(own[i])) return;
     }
+
+    bool IClipPlaybackOwner.IsCurrent(ClipPlayback playback) => ReferenceEquals(_playback, playback);
 
     private bool Take(AnimatorTransition t)
     {
         if (t.hasExitTime && _stateTime / LengthOf(_current!) < t.exitTime) return false;
         if (!t.hasExitTime && t.conditions.Count == 0) return false; // a transition with nothing to wait for would fire every frame
-        foreach (var c in t.conditions)
-            if (!Holds(c)) return false;
-        foreach (var c in t.conditions)
-            if (Params.TryGetValue(c.parameter, out var s) && s.type == AnimatorControllerParameterType.Trigger) s.b = false;
+        var conditions = t.conditions;
+        for (int i = 0; i < conditions.Count; i++)
+            if (!Holds(conditions[i])) return false;
+        for (int i = 0; i < conditions.Count; i++)
+            if (Params.TryGetValue(conditions[i].parameter, out var s) && s.type == AnimatorControllerParameterType.Trigger) s.b = false;
         ExitCurrent();
         Enter(t.destination);
         return true;

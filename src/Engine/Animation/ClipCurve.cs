@@ -1,3 +1,4 @@
+using System.Linq.Expressions;
 using System.Numerics;
 using System.Reflection;
 
@@ -10,7 +11,7 @@ internal sealed class ClipCurve
     private readonly Vector3[] _vectors;
     private readonly Quaternion[] _rotations;
     private readonly float[] _floats;
-    private MemberInfo? _member;
+    private Action<Component, float>? _setter;
 
     private ClipCurve(string path, float[] times)
     {
@@ -52,7 +53,7 @@ internal sealed class ClipCurve
         {
             componentType = componentType,
             memberName = memberName,
-            _member = member,
+            _setter = Setter(componentType, member),
         };
     }
 
@@ -62,6 +63,16 @@ internal sealed class ClipCurve
         foreach (var k in keys)
             if (!float.IsFinite(time(k)) || time(k) < 0f) throw new ArgumentException("Key times must be zero or more.", nameof(keys));
         return keys.OrderBy(time).ToArray();
+    }
+
+    // A compiled setter, so a fade writes its float each frame without boxing it.
+    private static Action<Component, float> Setter(Type componentType, MemberInfo member)
+    {
+        var c = Expression.Parameter(typeof(Component), "c");
+        var v = Expression.Parameter(typeof(float), "v");
+        var target = Expression.Convert(c, componentType);
+        Expression access = member is FieldInfo f ? Expression.Field(target, f) : Expression.Property(target, (PropertyInfo)member);
+        return Expression.Lambda<Action<Component, float>>(Expression.Assign(access, v), c, v).Compile();
     }
 
     private static MemberInfo? FindMember(Type type, string name)
@@ -93,16 +104,14 @@ internal sealed class ClipCurve
         var component = componentType == null ? null : FindComponent(target.gameObject, componentType);
         if (component == null) return;
         float v = i + 1 < _floats.Length ? _floats[i] + (_floats[i + 1] - _floats[i]) * t : _floats[i];
-        switch (_member)
-        {
-            case FieldInfo f: f.SetValue(component, v); break;
-            case PropertyInfo p: p.SetValue(component, v); break;
-        }
+        _setter?.Invoke(component, v);
     }
 
     private static Component? FindComponent(SceneObject obj, Type type)
     {
-        foreach (var c in obj.Components) if (!c.IsDestroyed && type.IsInstanceOfType(c)) return c;
+        var list = obj.Components;
+        for (int i = 0; i < list.Count; i++)
+            if (!list[i].IsDestroyed && type.IsInstanceOfType(list[i])) return list[i];
         return null;
     }
 

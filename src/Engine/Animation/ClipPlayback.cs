@@ -5,6 +5,8 @@ internal sealed class ClipPlayback
 {
     private const int MaxWrapsPerStep = 8;
     private bool _fresh = true;
+    private Transform?[]? _bound;
+    private SceneObject? _boundRoot;
 
     public ClipPlayback(AnimationClip clip) => this.clip = clip;
 
@@ -15,8 +17,8 @@ internal sealed class ClipPlayback
     public bool finished { get; private set; }
 
     /// <summary>Moves the head by <paramref name="dt"/> clip seconds and fires every event passed, the events at the start
-    /// included on the first step. <paramref name="stillCurrent"/> stops the firing when an event replaced this playback.</summary>
-    public void Advance(float dt, SceneObject target, Func<bool> stillCurrent)
+    /// included on the first step. The firing stops when an event made <paramref name="owner"/> play something else.</summary>
+    public void Advance(float dt, SceneObject target, IClipPlaybackOwner owner)
     {
         if (!(dt > 0f) && !_fresh) return;
         if (!float.IsFinite(dt) || dt < 0f) dt = 0f;
@@ -31,7 +33,7 @@ internal sealed class ClipPlayback
             int wraps = 0;
             while (to >= len && wraps < MaxWrapsPerStep)
             {
-                if (!FireRange(from, len, inclusiveStart, inclusiveEnd: true, target, stillCurrent)) return;
+                if (!FireRange(from, len, inclusiveStart, inclusiveEnd: true, target, owner)) return;
                 to -= len;
                 from = 0f;
                 inclusiveStart = true;
@@ -39,7 +41,7 @@ internal sealed class ClipPlayback
             }
             if (to >= len) to %= len;
             time = to;
-            FireRange(from, to, inclusiveStart, inclusiveEnd: true, target, stillCurrent);
+            FireRange(from, to, inclusiveStart, inclusiveEnd: true, target, owner);
             return;
         }
 
@@ -47,10 +49,10 @@ internal sealed class ClipPlayback
         float end = Math.Min(from + dt, len);
         time = end;
         if (end >= len) finished = true;
-        FireRange(from, end, inclusiveStart, inclusiveEnd: true, target, stillCurrent);
+        FireRange(from, end, inclusiveStart, inclusiveEnd: true, target, owner);
     }
 
-    private bool FireRange(float from, float to, bool inclusiveStart, bool inclusiveEnd, SceneObject target, Func<bool> stillCurrent)
+    private bool FireRange(float from, float to, bool inclusiveStart, bool inclusiveEnd, SceneObject target, IClipPlaybackOwner owner)
     {
         var events = clip.events;
         for (int i = 0; i < events.Count; i++)
@@ -60,7 +62,7 @@ internal sealed class ClipPlayback
             bool before = inclusiveEnd ? e.time <= to : e.time < to;
             if (!after || !before) continue;
             AnimationEventDispatcher.Fire(target, e, clip.name);
-            if (!stillCurrent() || target.IsDestroyed) return false;
+            if (!owner.IsCurrent(this) || target.IsDestroyed) return false;
         }
         return true;
     }
@@ -76,5 +78,23 @@ internal sealed class ClipPlayback
         _fresh = seconds <= 0f;
     }
 
-    public void Sample(SceneObject target) => clip.SampleAnimation(target, time);
+    public void Sample(SceneObject target)
+    {
+        // The objects at the curves' paths are looked up once per play (again only if one was destroyed).
+        var curves = clip.curves;
+        if (_bound == null || _boundRoot != target)
+        {
+            _bound = new Transform?[curves.Count];
+            _boundRoot = target;
+            for (int i = 0; i < curves.Count; i++) _bound[i] = Resolve(target, curves[i].path);
+        }
+        for (int i = 0; i < curves.Count; i++)
+        {
+            var t = _bound[i];
+            if (t != null && t.IsDestroyed) t = _bound[i] = Resolve(target, curves[i].path);
+            if (t != null && !t.IsDestroyed) curves[i].Apply(t, time);
+        }
+    }
+
+    private static Transform? Resolve(SceneObject root, string path) => path.Length == 0 ? root.transform : root.transform.Find(path);
 }

@@ -21,6 +21,7 @@ public sealed class AudioSystem : IEngineSystem
     public void OnUpdate(float deltaTime)
     {
         float dt = _runtime.Clock.unscaledDeltaTime;
-        foreach (var s in _sources.ToArray()) s.Advance(dt);
+        // Advancing never adds or removes a source.
+        for (int i = 0; i < _sources.Count; i++) _sources[i].Advance(dt);
     }
 }

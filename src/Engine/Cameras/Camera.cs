@@ -26,7 +26,7 @@ public sealed class Camera : Behaviour
         get
         {
             var cams = allCameras;
-            foreach (var c in cams) if (c.CompareTag("MainCamera")) return c;
+            for (int i = 0; i < cams.Count; i++) if (cams[i].CompareTag("MainCamera")) return cams[i];
             return cams.Count > 0 ? cams[0] : null;
         }
     }

@@ -37,8 +37,9 @@ public sealed class CameraBrain : Behaviour
     internal void UpdateBrain(float dt, IReadOnlyList<VirtualCamera> cameras)
     {
         VirtualCamera? best = null;
-        foreach (var v in cameras)
+        for (int i = 0; i < cameras.Count; i++)
         {
+            var v = cameras[i];
             if (v.channel != channel || !v.isActiveAndEnabled || v.parentRig != null) continue;
             if (best == null || v.priority > best.priority || (v.priority == best.priority && v.activation > best.activation)) best = v;
         }

@@ -11,6 +11,9 @@ public sealed class CameraSystem : IEngineSystem
     private readonly List<VirtualCamera> _virtuals = new();
     private readonly List<CameraBrain> _brains = new();
     private readonly List<CameraImpulse> _impulses = new();
+    private readonly List<VirtualCamera> _virtualPass = new();
+    private readonly List<CameraBrain> _brainPass = new();
+    private readonly List<CameraImpulse> _impulsePass = new();
     private long _activation;
     private bool _sorted = true;
 
@@ -27,10 +30,14 @@ public sealed class CameraSystem : IEngineSystem
         {
             if (!_sorted)
             {
-                // Stable: equal depths keep the order in which they were shown.
-                var ordered = _cameras.OrderBy(c => c.depth).ToList();
-                _cameras.Clear();
-                _cameras.AddRange(ordered);
+                // An insertion sort: stable (equal depths keep the order in which they were shown) and allocation-free.
+                for (int i = 1; i < _cameras.Count; i++)
+                {
+                    var c = _cameras[i];
+                    int j = i - 1;
+                    while (j >= 0 && _cameras[j].depth > c.depth) { _cameras[j + 1] = _cameras[j]; j--; }
+                    _cameras[j + 1] = c;
+                }
                 _sorted = true;
             }
             return _cameras;
@@ -64,26 +71,41 @@ public sealed class CameraSystem : IEngineSystem
     public void OnLateUpdate(float deltaTime)
     {
         _sorted = false; // depths may have changed
-        var virtuals = _virtuals.ToArray();
         // Children of state-driven cameras first (deepest first), so a rig blends poses of this frame.
-        foreach (var v in virtuals.OrderByDescending(Depth))
+        _virtualPass.Clear();
+        _virtualPass.AddRange(_virtuals);
+        for (int i = 1; i < _virtualPass.Count; i++)
+        {
+            var v = _virtualPass[i];
+            int d = Depth(v), j = i - 1;
+            while (j >= 0 && Depth(_virtualPass[j]) < d) { _virtualPass[j + 1] = _virtualPass[j]; j--; }
+            _virtualPass[j + 1] = v;
+        }
+        foreach (var v in _virtualPass)
         {
             if (!v.isActiveAndEnabled) continue;
             try { v.UpdatePose(deltaTime); }
             catch (Exception ex) { Log.Exception(ex, $"VirtualCamera '{v.name}'"); }
         }
-        foreach (var b in _brains.ToArray())
+        _brainPass.Clear();
+        _brainPass.AddRange(_brains);
+        foreach (var b in _brainPass)
         {
             if (!b.isActiveAndEnabled) continue;
-            try { b.UpdateBrain(deltaTime, virtuals); }
+            try { b.UpdateBrain(deltaTime, _virtualPass); }
             catch (Exception ex) { Log.Exception(ex, $"CameraBrain '{b.name}'"); }
         }
-        foreach (var i in _impulses.ToArray())
+        _impulsePass.Clear();
+        _impulsePass.AddRange(_impulses);
+        foreach (var i in _impulsePass)
         {
             if (!i.isActiveAndEnabled) continue;
             try { i.Apply(deltaTime); }
             catch (Exception ex) { Log.Exception(ex, $"CameraImpulse '{i.name}'"); }
         }
+        _virtualPass.Clear();
+        _brainPass.Clear();
+        _impulsePass.Clear();
     }
 
     private static int Depth(VirtualCamera v)

@@ -48,11 +48,30 @@ public sealed class StateDrivenCamera : VirtualCamera
         if (animatedTarget != null)
         {
             var state = animatedTarget.GetCurrentAnimatorStateInfo();
-            foreach (var i in instructions)
+            for (int n = 0; n < instructions.Count; n++)
+            {
+                var i = instructions[n];
                 if (i.camera != null && i.camera.isActiveAndEnabled && state.IsName(i.stateName)) return (i.camera, i.blendSeconds);
+            }
         }
-        var kids = children;
-        return (kids.Length > 0 ? kids[0] : null, null);
+        return (FirstChild(transform), null);
+    }
+
+    // Depth first, without building lists: this runs every frame.
+    private VirtualCamera? FirstChild(Transform t)
+    {
+        var kids = t.Children;
+        for (int i = 0; i < kids.Count; i++)
+        {
+            var obj = kids[i].gameObject;
+            if (!obj.activeSelf) continue;
+            var v = obj.GetComponent<VirtualCamera>();
+            if (v != null && v.enabled) return v;
+            if (obj.GetComponent<StateDrivenCamera>() != null) continue; // a nested rig's children are its own
+            var deeper = FirstChild(kids[i]);
+            if (deeper != null) return deeper;
+        }
+        return null;
     }
 
     internal override void UpdatePose(float dt)

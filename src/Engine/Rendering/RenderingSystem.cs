@@ -33,12 +33,13 @@ public sealed class RenderingSystem : IEngineSystem
 
     public void OnUpdate(float deltaTime)
     {
-        foreach (var b in _bursts.ToArray()) b.Simulate(deltaTime);
+        // Simulating and sampling never add or remove a component.
+        for (int i = 0; i < _bursts.Count; i++) _bursts[i].Simulate(deltaTime);
     }
 
     public void OnLateUpdate(float deltaTime)
     {
         float now = _runtime.Clock.time;
-        foreach (var t in _trails.ToArray()) t.Sample(now);
+        for (int i = 0; i < _trails.Count; i++) _trails[i].Sample(now);
     }
 }

@@ -29,8 +29,10 @@ public sealed class TouchSystem : IEngineSystem
 
     public void OnFrameStart()
     {
-        foreach (var e in _runtime.Input.PointerEvents)
+        var events = _runtime.Input.PointerEvents;
+        for (int n = 0; n < events.Count; n++)
         {
+            var e = events[n];
             if (!_fingers.TryGetValue(e.Id, out var finger)) _fingers[e.Id] = finger = new Finger(e.Id);
             Action<Finger>? handlers;
             switch (e.Phase)
