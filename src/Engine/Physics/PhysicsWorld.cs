@@ -225,7 +225,7 @@ public sealed class PhysicsWorld : IEngineSystem
             }
             if (!rb.isDynamic)
             {
-                rb.velocity = rb.kinematicHasLast ? (rb.pos - rb.kinematicLastPos) / dt : Vector3.Zero;
+                rb.vel = rb.kinematicHasLast ? (rb.pos - rb.kinematicLastPos) / dt : Vector3.Zero;
                 rb.kinematicLastPos = rb.pos;
                 rb.kinematicHasLast = true;
             }
@@ -243,8 +243,8 @@ public sealed class PhysicsWorld : IEngineSystem
             if (IsLoneSphere(rb)) MoveSphere(rb, dt);
             else
             {
-                rb.pos += rb.velocity * dt;
-                rb.rot = Integrate(rb.rot, rb.angularVelocity, dt);
+                rb.pos += rb.vel * dt;
+                rb.rot = Integrate(rb.rot, rb.angVel, dt);
                 WriteBack(rb);
             }
         }
@@ -273,14 +273,14 @@ public sealed class PhysicsWorld : IEngineSystem
             if (!rb.isDynamic) { rb.ClearAccumulators(); continue; }
             var accel = rb.accelAccum + rb.forceAccum / rb.mass;
             if (rb.useGravity) accel += _gravity;
-            var v = rb.velocity + accel * dt;
-            var w = rb.angularVelocity + (rb.angularAccelAccum + rb.ApplyInvInertia(rb.torqueAccum)) * dt;
+            var v = rb.vel + accel * dt;
+            var w = rb.angVel + (rb.angularAccelAccum + rb.ApplyInvInertia(rb.torqueAccum)) * dt;
             v *= MathF.Max(0f, 1f - rb.drag * dt);
             w *= MathF.Max(0f, 1f - rb.angularDrag * dt);
             float ws = w.Length();
             if (ws > rb.maxAngularVelocity) w *= rb.maxAngularVelocity / ws;
-            rb.velocity = v;
-            rb.angularVelocity = w;
+            rb.vel = v;
+            rb.angVel = w;
             rb.ClearAccumulators();
         }
     }
@@ -299,6 +299,15 @@ public sealed class PhysicsWorld : IEngineSystem
     private void WriteBack(Rigidbody rb)
     {
         var t = rb.transform;
+        if (!MathUtil.IsFinite(rb.pos) || !MathUtil.IsFinite(rb.vel) || !MathUtil.IsFinite(rb.angVel)
+            || !float.IsFinite(rb.rot.X + rb.rot.Y + rb.rot.Z + rb.rot.W))
+        {
+            // Never hand a broken number to the scene: the body stops where it last was.
+            Log.Warning($"Physics: '{rb.gameObject.name}' reached an invalid state and was stopped");
+            rb.pos = t.position;
+            rb.rot = t.rotation;
+            rb.vel = rb.angVel = Vector3.Zero;
+        }
         t.position = rb.pos;
         t.rotation = rb.rot;
         rb.poseKey = Collider.PoseKey(t);
@@ -323,7 +332,7 @@ public sealed class PhysicsWorld : IEngineSystem
         float remaining = dt;
         for (int sweep = 0; sweep < MaxSweeps && remaining > 0f; sweep++)
         {
-            var move = rb.velocity * remaining;
+            var move = rb.vel * remaining;
             float len = move.Length();
             if (len < 1e-7f) break;
             var dir = move / len;
@@ -352,7 +361,7 @@ public sealed class PhysicsWorld : IEngineSystem
         }
 
         rb.pos = ball.center - offset;
-        rb.rot = Integrate(rb.rot, rb.angularVelocity, dt);
+        rb.rot = Integrate(rb.rot, rb.angVel, dt);
         WriteBack(rb);
     }
 
@@ -365,7 +374,7 @@ public sealed class PhysicsWorld : IEngineSystem
     }
 
     private static Vector3 PointVelocity(Rigidbody? rb, Vector3 point)
-        => rb == null ? Vector3.Zero : rb.velocity + (rb.isDynamic ? Vector3.Cross(rb.angularVelocity, point - rb.pos) : Vector3.Zero);
+        => rb == null ? Vector3.Zero : rb.vel + (rb.isDynamic ? Vector3.Cross(rb.angVel, point - rb.pos) : Vector3.Zero);
 
     private static Vector3 RelativeVelocity(Collider a, Collider b, Vector3 point) => PointVelocity(a.body, point) - PointVelocity(b.body, point);
 
@@ -416,8 +425,8 @@ public sealed class PhysicsWorld : IEngineSystem
     private static void ApplyImpulse(Rigidbody? body, Vector3 r, Vector3 impulse)
     {
         if (body == null || !body.isDynamic) return;
-        body.velocity += impulse * body.inverseMass;
-        body.angularVelocity += body.ApplyInvInertia(Vector3.Cross(r, impulse));
+        body.vel += impulse * body.inverseMass;
+        body.angVel += body.ApplyInvInertia(Vector3.Cross(r, impulse));
     }
 
     /// <summary>Contacts of every moving body at its new place: velocity impulses, then pushing bodies out of what they sank into.</summary>
@@ -507,7 +516,7 @@ public sealed class PhysicsWorld : IEngineSystem
     private static float InverseOrZero(float k) => k > 1e-12f ? 1f / k : 0f;
 
     private static Vector3 BodyPointVelocity(Rigidbody? body, Vector3 r)
-        => body == null ? Vector3.Zero : body.velocity + Vector3.Cross(body.angularVelocity, r);
+        => body == null ? Vector3.Zero : body.vel + Vector3.Cross(body.angVel, r);
 
     private static void SolveIteration(ref SolverContact s)
     {

@@ -13,6 +13,8 @@ public sealed class Rigidbody : Behaviour
     private float _drag;
     private float _angularDrag = 0.05f;
     private float _maxAngularVelocity = 7f;
+    internal Vector3 vel;
+    internal Vector3 angVel;
     private bool _isKinematic;
 
     internal PhysicsWorld? world;
@@ -71,10 +73,18 @@ public sealed class Rigidbody : Behaviour
     }
 
     /// <summary>Metres per second. A kinematic body reports the speed its transform moved at in the last step.</summary>
-    public Vector3 velocity { get; set; }
+    public Vector3 velocity
+    {
+        get => vel;
+        set => vel = MathUtil.IsFinite(value) ? value : throw new ArgumentException($"The velocity {value} is not finite.", nameof(value));
+    }
 
     /// <summary>Radians per second, world axes.</summary>
-    public Vector3 angularVelocity { get; set; }
+    public Vector3 angularVelocity
+    {
+        get => angVel;
+        set => angVel = MathUtil.IsFinite(value) ? value : throw new ArgumentException($"The angular velocity {value} is not finite.", nameof(value));
+    }
 
     public Vector3 position { get => transform.position; set => transform.position = value; }
     public Quaternion rotation { get => transform.rotation; set => transform.rotation = value; }
