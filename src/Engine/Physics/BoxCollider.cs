@@ -5,8 +5,10 @@ namespace CricketDuel.Engine;
 /// <summary>A box collider, turned with its object.</summary>
 public sealed class BoxCollider : Collider
 {
-    public Vector3 center { get; set; }
-    public Vector3 size { get; set; } = Vector3.One;
+    private Vector3 _center;
+    public Vector3 center { get => _center; set { _center = Finite(value, nameof(center)); Invalidate(); } }
+    private Vector3 _size = Vector3.One;
+    public Vector3 size { get => _size; set { _size = Finite(value, nameof(size)); Invalidate(); } }
 
     internal override void ComputeShape(Vector3 position, Quaternion rotation, Vector3 scale)
         => shape = ConvexShape.Box(position + Rotate(rotation, center * scale), rotation, Vector3.Abs(size * scale) * 0.5f);

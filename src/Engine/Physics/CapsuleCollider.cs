@@ -7,15 +7,22 @@ public sealed class CapsuleCollider : Collider
 {
     private int _direction = 1;
 
-    public Vector3 center { get; set; }
-    public float radius { get; set; } = 0.5f;
+    private Vector3 _center;
+    public Vector3 center { get => _center; set { _center = Finite(value, nameof(center)); Invalidate(); } }
+    private float _radius = 0.5f;
+    public float radius { get => _radius; set { _radius = Finite(value, nameof(radius)); Invalidate(); } }
     /// <summary>Full length from end to end, round ends included.</summary>
-    public float height { get; set; } = 2f;
+    private float _height = 2f;
+    public float height { get => _height; set { _height = Finite(value, nameof(height)); Invalidate(); } }
 
     public int direction
     {
         get => _direction;
-        set => _direction = value is >= 0 and <= 2 ? value : throw new ArgumentOutOfRangeException(nameof(direction), value, "The direction is 0 (X), 1 (Y) or 2 (Z).");
+        set
+        {
+            _direction = value is >= 0 and <= 2 ? value : throw new ArgumentOutOfRangeException(nameof(direction), value, "The direction is 0 (X), 1 (Y) or 2 (Z).");
+            Invalidate();
+        }
     }
 
     internal override void ComputeShape(Vector3 position, Quaternion rotation, Vector3 scale)

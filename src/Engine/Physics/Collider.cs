@@ -11,6 +11,7 @@ public abstract class Collider : Behaviour
 {
     private PhysicsMaterial? _sharedMaterial;
     private PhysicsMaterial? _ownMaterial;
+    private bool _isTrigger;
 
     internal PhysicsWorld? world;
     internal int id;                // unique within the world while registered, 0 when out
@@ -21,7 +22,7 @@ public abstract class Collider : Behaviour
     internal Vector3 stepMin, stepMax;  // bounds over the last step, swept path included
 
     /// <summary>A trigger reports what passes through it and stops nothing.</summary>
-    public bool isTrigger { get; set; }
+    public bool isTrigger { get => _isTrigger; set { _isTrigger = value; Invalidate(); } }
 
     /// <summary>The material this collider shares with others (null: the default material).</summary>
     public PhysicsMaterial? sharedMaterial
@@ -40,17 +41,38 @@ public abstract class Collider : Behaviour
     internal PhysicsMaterial effectiveMaterial => _ownMaterial ?? _sharedMaterial ?? PhysicsMaterial.Default;
 
     /// <summary>The rigid body that moves this collider (on its object or a parent), or null for a static collider.</summary>
-    public Rigidbody? attachedRigidbody => world != null ? body : GetComponentInParent<Rigidbody>() is { isActiveAndEnabled: true } rb ? rb : null;
+    public Rigidbody? attachedRigidbody
+    {
+        get
+        {
+            if (world == null) return GetComponentInParent<Rigidbody>() is { isActiveAndEnabled: true } rb ? rb : null;
+            world.EnsureAttachments();
+            return body;
+        }
+    }
 
     /// <summary>World-space bounds of the shape.</summary>
     public (Vector3 min, Vector3 max) bounds
     {
         get
         {
-            if (world == null) RefreshShape();
+            RefreshShape();
             return (boundsMin, boundsMax);
         }
     }
+
+    /// <summary>A size or offset changed: rebuild the shape (and the body's inertia) before it is used next.</summary>
+    internal void Invalidate()
+    {
+        poseKey = 0;
+        world?.MarkAttachmentsDirty();
+    }
+
+    internal static float Finite(float value, string what)
+        => float.IsFinite(value) ? value : throw new ArgumentException($"{what} {value} is not finite.", what);
+
+    internal static Vector3 Finite(Vector3 value, string what)
+        => MathUtil.IsFinite(value) ? value : throw new ArgumentException($"{what} {value} is not finite.", what);
 
     protected sealed override void OnEnable()
     {

@@ -5,9 +5,12 @@ namespace CricketDuel.Engine;
 /// <summary>A flat-ended cylinder standing on the object's up axis (rings, posts); the radius grows with the larger of the X and Z scales.</summary>
 public sealed class CylinderCollider : Collider
 {
-    public Vector3 center { get; set; }
-    public float radius { get; set; } = 0.5f;
-    public float height { get; set; } = 2f;
+    private Vector3 _center;
+    public Vector3 center { get => _center; set { _center = Finite(value, nameof(center)); Invalidate(); } }
+    private float _radius = 0.5f;
+    public float radius { get => _radius; set { _radius = Finite(value, nameof(radius)); Invalidate(); } }
+    private float _height = 2f;
+    public float height { get => _height; set { _height = Finite(value, nameof(height)); Invalidate(); } }
 
     internal override void ComputeShape(Vector3 position, Quaternion rotation, Vector3 scale)
     {

@@ -9,7 +9,8 @@ namespace CricketDuel.Engine;
 public sealed class PlaneCollider : Collider
 {
     /// <summary>Offset of the plane from the object, in local units.</summary>
-    public Vector3 center { get; set; }
+    private Vector3 _center;
+    public Vector3 center { get => _center; set { _center = Finite(value, nameof(center)); Invalidate(); } }
 
     internal override void ComputeShape(Vector3 position, Quaternion rotation, Vector3 scale)
         => shape = new ConvexShape

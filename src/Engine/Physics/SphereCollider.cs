@@ -5,8 +5,10 @@ namespace CricketDuel.Engine;
 /// <summary>A ball-shaped collider; the radius grows with the largest axis of the object's scale.</summary>
 public sealed class SphereCollider : Collider
 {
-    public Vector3 center { get; set; }
-    public float radius { get; set; } = 0.5f;
+    private Vector3 _center;
+    public Vector3 center { get => _center; set { _center = Finite(value, nameof(center)); Invalidate(); } }
+    private float _radius = 0.5f;
+    public float radius { get => _radius; set { _radius = Finite(value, nameof(radius)); Invalidate(); } }
 
     internal override void ComputeShape(Vector3 position, Quaternion rotation, Vector3 scale)
     {

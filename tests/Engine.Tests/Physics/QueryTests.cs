@@ -170,4 +170,23 @@ public class QueryTests
         Assert.False(Physics.BoxCast(Vector3.Zero, new Vector3(0.1f), Vector3.UnitZ, out _, Quaternion.Identity, expectedDistance - 0.05f));
         Assert.False(Physics.BoxCast(new Vector3(0f, 0f, 10f), new Vector3(0.1f), Vector3.UnitZ, out _, Quaternion.Identity, 20f) && kind != "plane");
     }
+
+    [Fact]
+    public void ChangingAShapesSizeTakesEffectAtOnce()
+    {
+        var physics = new PhysicsScene();
+        var target = new SceneObject("Target");
+        target.transform.position = new Vector3(0f, 0f, 5f);
+        var sphere = target.AddComponent<SphereCollider>(c => c.radius = 0.5f);
+        Assert.True(Physics.Raycast(Vector3.Zero, Vector3.UnitZ, out var hit));
+        Assert.Equal(4.5f, hit.distance, 3);
+        sphere.radius = 2f;
+        Assert.True(Physics.Raycast(Vector3.Zero, Vector3.UnitZ, out hit));
+        Assert.Equal(3f, hit.distance, 3);
+        sphere.center = new Vector3(0f, 0f, -1f);
+        target.transform.localScale = new Vector3(0.5f);
+        Assert.True(Physics.Raycast(Vector3.Zero, Vector3.UnitZ, out hit));
+        Assert.Equal(3.5f, hit.distance, 3); // centre 4.5, radius 1
+        Assert.Throws<ArgumentException>(() => sphere.radius = float.NaN);
+    }
 }
