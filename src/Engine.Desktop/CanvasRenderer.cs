@@ -28,6 +28,8 @@ internal sealed class CanvasRenderer : IDisposable
         var ui = runtime.GetSystem<UiSystem>();
         if (ui == null) return;
         int screenH = Raylib.GetScreenHeight();
+        // Culling is GL state, read when rlgl flushes its batch: flush on both sides so UI triangles of either winding show.
+        Rlgl.DrawRenderBatchActive();
         Rlgl.DisableBackfaceCulling();
         try
         {
@@ -40,6 +42,7 @@ internal sealed class CanvasRenderer : IDisposable
         }
         finally
         {
+            Rlgl.DrawRenderBatchActive();
             Rlgl.EnableBackfaceCulling();
         }
     }

@@ -10,6 +10,10 @@ namespace CricketDuel.Engine;
 public sealed class Text : Graphic
 {
     private string _text = "";
+    // The last line break, kept because layout and drawing ask for it every frame.
+    private string[]? _lines;
+    private float[]? _widths;
+    private (string text, float size, FontStyle style, float width, object? measurer) _linesKey;
 
     public string text { get => _text; set => _text = value ?? ""; }
     public float fontSize = 24f;
@@ -36,7 +40,7 @@ public sealed class Text : Graphic
         get
         {
             float width = wrap && rectTransform is { } rt ? rt.rect.width : float.PositiveInfinity;
-            return BreakLines(_text, fontSize, fontStyle, width).Count * TextMetrics.LineHeight(fontSize, lineSpacing);
+            return Lines(width).Length * TextMetrics.LineHeight(fontSize, lineSpacing);
         }
     }
 
@@ -53,18 +57,29 @@ public sealed class Text : Graphic
         var result = new List<TextLine>();
         if (rectTransform is not { } rt || _text.Length == 0) return result;
         var r = rt.rect;
-        var lines = BreakLines(_text, fontSize, fontStyle, wrap ? r.width : float.PositiveInfinity);
+        var lines = Lines(wrap ? r.width : float.PositiveInfinity);
+        var widths = _widths!;
         float lh = TextMetrics.LineHeight(fontSize, lineSpacing);
-        float block = lines.Count * lh;
+        float block = lines.Length * lh;
         int col = (int)alignment % 3, row = (int)alignment / 3;
         float top = row switch { 0 => r.yMax, 1 => r.center.Y + block / 2, _ => r.yMin + block };
-        for (int i = 0; i < lines.Count; i++)
+        for (int i = 0; i < lines.Length; i++)
         {
-            float w = TextMetrics.Width(lines[i], fontSize, fontStyle);
+            float w = widths[i];
             float x = col switch { 0 => r.xMin, 1 => r.center.X - w / 2, _ => r.xMax - w };
             result.Add(new TextLine(lines[i], new Vector2(x, top - i * lh), w));
         }
         return result;
+    }
+
+    private string[] Lines(float maxWidth)
+    {
+        var key = (_text, fontSize, fontStyle, maxWidth, (object?)TextMetrics.Measurer);
+        if (_lines != null && _linesKey == key) return _lines;
+        _lines = BreakLines(_text, fontSize, fontStyle, maxWidth).ToArray();
+        _widths = _lines.Select(l => TextMetrics.Width(l, fontSize, fontStyle)).ToArray();
+        _linesKey = key;
+        return _lines;
     }
 
     /// <summary>Breaks a text into lines at '\n' and, to fit <paramref name="maxWidth"/>, at spaces (or inside a word that alone is too wide).</summary>

@@ -16,6 +16,7 @@ public sealed class UiSystem : IEngineSystem
     private readonly Dictionary<int, PointerEventData> _pointers = new();
     private readonly List<UiDrawItem> _scratch = new();
     private bool _orderDirty;
+    private (int, int) _lastScreen;
     private long _enableCounter;
 
     public UiSystem(EngineRuntime runtime) => _runtime = runtime;
@@ -63,8 +64,11 @@ public sealed class UiSystem : IEngineSystem
 
     public void OnFrameStart()
     {
-        RefreshCanvases();
         var events = _runtime.Input.PointerEvents;
+        // Laid out after last frame's LateUpdate; again now only when a resize or this frame's taps need it.
+        var size = (_runtime.Screen.width, _runtime.Screen.height);
+        if (events.Count > 0 || size != _lastScreen) RefreshCanvases();
+        _lastScreen = size;
         for (int i = 0; i < events.Count; i++) HandlePointer(events[i]);
         if (focusedInput != null)
         {

@@ -16,7 +16,7 @@ public sealed class Dropdown : Selectable, IPointerClickHandler
     public Text? captionText;
     public UiEvent<int> onValueChanged = new();
     public float itemHeight = 60f;
-    public Color listColor = new(0.16f, 0.18f, 0.22f, 0.98f);
+    public Color listColor = new(0.16f, 0.18f, 0.22f, 1f);
     public Color itemTextColor = Color.white;
 
     /// <summary>The chosen option's index, kept within the options (0 when there are none).</summary>

@@ -21,6 +21,7 @@ public sealed class ScrollRect : Behaviour, IInitializePotentialDragHandler, IBe
     public float decelerationRate = 0.135f;
     public UiEvent<Vector2> onValueChanged = new();
 
+    private readonly Vector3[] _corners = new Vector3[4];
     private Vector2 _velocity;
     private bool _dragging;
     private Vector3 _contentStartWorld;
@@ -49,12 +50,14 @@ public sealed class ScrollRect : Behaviour, IInitializePotentialDragHandler, IBe
     public float verticalNormalizedPosition { get => GetNormalized(1); set => SetNormalized(1, value); }
 
     /// <summary>The axis-aligned bounds of the content in the view's own space (zero without content).</summary>
-    public (Vector2 min, Vector2 max) GetContentBounds()
+    public (Vector2 min, Vector2 max) GetContentBounds() => ContentBounds(layout: true);
+
+    private (Vector2 min, Vector2 max) ContentBounds(bool layout)
     {
         var view = viewRect;
         if (content == null || view == null) return (Vector2.Zero, Vector2.Zero);
-        EnsureLayout();
-        var corners = new Vector3[4];
+        if (layout) EnsureLayout();
+        var corners = _corners;
         content.GetWorldCorners(corners);
         var inv = view.worldToLocalMatrix;
         Vector2 min = new(float.MaxValue), max = new(float.MinValue);
@@ -110,11 +113,11 @@ public sealed class ScrollRect : Behaviour, IInitializePotentialDragHandler, IBe
     }
 
     /// <summary>How far the content must move (view space) to stay within the view.</summary>
-    private Vector2 ClampOffset()
+    private Vector2 ClampOffset(bool layout = true)
     {
         var view = viewRect;
         if (content == null || view == null || movementType == ScrollMovementType.Unrestricted) return Vector2.Zero;
-        var (cmin, cmax) = GetContentBounds();
+        var (cmin, cmax) = ContentBounds(layout);
         var vr = view.rect;
         var offset = Vector2.Zero;
         for (int axis = 0; axis < 2; axis++)
@@ -178,6 +181,7 @@ public sealed class ScrollRect : Behaviour, IInitializePotentialDragHandler, IBe
         var view = viewRect;
         if (content == null || view == null) return;
         float dt = EngineRuntime.Current?.Clock.unscaledDeltaTime ?? 0f;
+        EnsureLayout();
         if (!_dragging && _velocity != Vector2.Zero && dt > 0)
         {
             _velocity *= MathF.Pow(Math.Clamp(decelerationRate, 0f, 1f), dt);
@@ -187,7 +191,7 @@ public sealed class ScrollRect : Behaviour, IInitializePotentialDragHandler, IBe
             if (!vertical) step.Y = 0;
             MoveContent(step);
         }
-        var o = ClampOffset();
+        var o = ClampOffset(layout: false);
         if (o != Vector2.Zero)
         {
             MoveContent(o);

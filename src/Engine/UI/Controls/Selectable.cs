@@ -27,11 +27,11 @@ public abstract class Selectable : Behaviour, IPointerDownHandler, IPointerUpHan
         if (!_interactable) return false;
         for (var t = transform; t != null; t = t.parent)
         {
-            var groups = t.sceneObject.GetComponents<CanvasGroup>();
             bool stop = false;
-            foreach (var g in groups)
+            var comps = t.sceneObject.Components;
+            for (int i = 0; i < comps.Count; i++)
             {
-                if (!g.enabled) continue;
+                if (comps[i] is not CanvasGroup g || !g.enabled || g.IsDestroyed) continue;
                 if (!g.interactable) return false;
                 if (g.ignoreParentGroups) stop = true;
             }

@@ -17,13 +17,12 @@ public static class LayoutRebuilder
         fitters.Clear(); groups.Clear();
         Collect(root, fitters, groups);
         if (fitters.Count == 0 && groups.Count == 0) return;
-        var f = fitters.ToArray();
-        var g = groups.ToArray();
         // Twice, so sizes that depend on a parent's placement (wrapped text in a column) settle.
+        // (Fitting and placing never rebuild, so the shared lists are safe to walk.)
         for (int pass = 0; pass < 2; pass++)
         {
-            for (int i = f.Length - 1; i >= 0; i--) Fit((ContentSizeFitter)f[i]);
-            foreach (var lg in g) lg.SetLayout();
+            for (int i = fitters.Count - 1; i >= 0; i--) Fit((ContentSizeFitter)fitters[i]);
+            for (int i = 0; i < groups.Count; i++) groups[i].SetLayout();
         }
     }
 
