@@ -1,0 +1,169 @@
+using System.Numerics;
+using CricketDuel.Engine;
+using CricketDuel.Game.Match;
+using CricketDuel.Game.UI;
+
+namespace CricketDuel.Game.Tests.Match;
+
+public class EffectPiecesTests
+{
+    private static HeadlessHost Host(Action<Scene> build)
+    {
+        var host = new HeadlessHost(seed: 3);
+        host.Register(new DelegateSceneDefinition("t", build));
+        host.LoadScene("t");
+        return host;
+    }
+
+    [Fact]
+    public void Frame_rate_readout_never_shows_infinity()
+    {
+        FPS fps = null!;
+        var host = Host(s =>
+        {
+            var t = SceneObject.Create<RectTransform>("Fps").AddComponent<Text>();
+            fps = s.CreateObject("Counter").AddComponent<FPS>(f => f.fpsText = t);
+        });
+        host.Step(1, 0f);
+        Assert.Equal("", fps.fpsText!.text);
+        host.Step(1, 0.02f);
+        Assert.Equal("500", fps.fpsText.text); // a tenth of the first frame: ten times the rate
+        host.Step(200, 0.02f);
+        Assert.InRange(int.Parse(fps.fpsText.text), 50, 51);
+    }
+
+    [Fact]
+    public void Rocket_burns_out_once_after_its_wait()
+    {
+        Rocket3 rocket = null!;
+        SceneObject part = null!;
+        var host = Host(s =>
+        {
+            var o = s.CreateObject("Rocket");
+            var rb = o.AddComponent<Rigidbody>(b => b.useGravity = false);
+            var cf = o.AddComponent<ConstantForce>(c => c.force = new Vector3(0, 1, 0));
+            rocket = o.AddComponent<Rocket3>(r => { r.rig = rb; r.cf = cf; });
+            part = s.CreateObject("MeshRenderer3", o.transform);
+        });
+        host.RunFor(1.9f);
+        Assert.True(part.activeSelf);
+        Assert.False(rocket.rig!.isKinematic);
+        host.RunFor(0.2f);
+        Assert.False(part.activeSelf);
+        Assert.True(rocket.rig.isKinematic);
+        Assert.False(rocket.cf!.enabled);
+    }
+
+    [Fact]
+    public void Fireworks_go_off_after_their_delay_all_in_one_frame()
+    {
+        FireWorksManager manager = null!;
+        var host = Host(s =>
+        {
+            var single = s.CreateObject("Single");
+            var many = Enumerable.Range(0, 4).Select(i => s.CreateObject("Burst" + i)).ToList();
+            single.SetActive(false);
+            foreach (var m in many) m.SetActive(false);
+            manager = s.CreateObject("Fireworks").AddComponent<FireWorksManager>(f => { f.fireWorkSingle = single; f.firWorksMultiple = many; });
+        });
+        manager.TestPlay();
+        host.RunFor(1.5f);
+        Assert.False(manager.fireWorkSingle!.activeSelf);
+        host.RunFor(0.1f);
+        Assert.True(manager.fireWorkSingle.activeSelf);
+        Assert.All(manager.firWorksMultiple, m => Assert.True(m.activeSelf));
+    }
+
+    [Fact]
+    public void Burst_sound_plays_once_per_activation()
+    {
+        SoundPlayBlastTime blast = null!;
+        var host = Host(s =>
+        {
+            var o = s.CreateObject("Burst");
+            var src = o.AddComponent<AudioSource>(a => a.playOnAwake = false);
+            blast = o.AddComponent<SoundPlayBlastTime>(b => { b.playOnAwake = true; b.audioSource = src; b.sound01 = AudioSynth.Tone("t", 440, 0.1f); });
+        });
+        host.RunFor(3f);
+        Assert.Equal(1, blast.audioSource!.playCount);
+        blast.gameObject.SetActive(false);
+        blast.gameObject.SetActive(true);
+        host.RunFor(3f);
+        Assert.Equal(2, blast.audioSource.playCount);
+    }
+
+    [Fact]
+    public void Delayed_burst_sound_waits_its_time()
+    {
+        SoundPlayBlastTime blast = null!;
+        var host = Host(s =>
+        {
+            var o = s.CreateObject("Burst");
+            var src = o.AddComponent<AudioSource>(a => a.playOnAwake = false);
+            blast = o.AddComponent<SoundPlayBlastTime>(b => { b.waitTime = 1f; b.audioSource = src; b.sound01 = AudioSynth.Tone("t", 440, 0.1f); });
+        });
+        host.RunFor(0.9f);
+        Assert.Equal(0, blast.audioSource!.playCount);
+        host.RunFor(3f);
+        Assert.Equal(1, blast.audioSource.playCount);
+    }
+
+    [Theory]
+    [InlineData(true, false, 1)]   // plays at start and removes itself
+    [InlineData(false, false, 1)]  // plays after its wait and removes itself
+    [InlineData(false, true, 3)]   // repeats every loop wait
+    public void Timed_sound(bool playOnAwake, bool loop, int plays)
+    {
+        AudioSource src = null!;
+        var host = Host(s =>
+        {
+            var o = s.CreateObject("Timed");
+            src = o.AddComponent<AudioSource>(a => a.playOnAwake = false);
+            o.AddComponent<SoundPlayTime>(t => { t.playOnAwake = playOnAwake; t.loopCheck = loop; t.waitTime = 1f; t.loopWaitTime = 1f; t.sound01 = AudioSynth.Tone("t", 440, 0.05f); });
+        });
+        host.RunFor(3.5f);
+        Assert.Equal(plays, src.playCount);
+        Assert.Equal(loop, src.GetComponent<SoundPlayTime>() != null);
+    }
+
+    [Fact]
+    public void Ui_animation_plays_after_its_delay_repeats_and_a_hide_drops_the_pending_play()
+    {
+        Animation anim = null!;
+        UIAnimationHandler handler = null!;
+        var host = Host(s =>
+        {
+            var o = s.CreateObject("Pop");
+            o.SetActive(false);
+            var clip = new AnimationClip("Pop", 0.5f).Scale("", (0f, Vector3.One), (0.5f, new Vector3(2f))).EndEvent("OnAnimationEnd");
+            anim = o.AddComponent<Animation>(a => { a.clip = clip; a.playAutomatically = false; a.AddClip(clip); });
+            handler = o.AddComponent<UIAnimationHandler>(h => { h.playOnEnable = true; h.startDelay = 1f; h.isRepeat = true; h.repeatDelay = 1f; });
+        });
+        anim.gameObject.SetActive(true);
+        host.RunFor(0.9f);
+        Assert.False(anim.isPlaying);
+        host.RunFor(0.2f);
+        Assert.True(anim.isPlaying);
+        host.RunFor(0.6f); // ended; the repeat waits 1 s
+        Assert.False(anim.isPlaying);
+        host.RunFor(1f);
+        Assert.True(anim.isPlaying);
+        anim.gameObject.SetActive(false);
+        anim.gameObject.SetActive(true);
+        host.RunFor(0.5f);
+        Assert.False(anim.isPlaying);
+    }
+
+    [Fact]
+    public void Batsman_may_mark_the_ball_only_inside_a_shot()
+    {
+        var f = new MatchFixture(bot: false);
+        Assert.False(f.MyBatsman.eligibleToPlayShot);
+        f.MyBatsman.animator!.SetTrigger("CoverDrive");
+        f.Host.Step(2);
+        Assert.True(f.MyBatsman.eligibleToPlayShot);
+        f.Host.RunFor(1.2f);
+        Assert.Equal("Idle", f.MyBatsman.animator.currentStateName);
+        Assert.False(f.MyBatsman.eligibleToPlayShot);
+    }
+}
