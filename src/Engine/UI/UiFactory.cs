@@ -80,7 +80,7 @@ public static class UiFactory
     {
         var sz = size ?? new Vector2(320, 64);
         var root = CreateRect(parent, name, sz);
-        var hit = root.sceneObject.AddComponent<Image>(i => i.color = Color.clear);
+        root.sceneObject.AddComponent<Image>(i => i.color = Color.clear); // the whole row takes the tap
         float box = sz.Y * 0.8f;
         var bg = CreateImage(root, "Background", Color.white, GeneratedSprites.RoundedRect(10), new Vector2(box, box));
         bg.rectTransform!.Place(new Vector2(0, 0.5f), new Vector2(0, 0.5f), new Vector2(box, box), Vector2.Zero);
@@ -90,7 +90,6 @@ public static class UiFactory
         text.raycastTarget = false;
         var t = root.sceneObject.AddComponent<Toggle>(tg => { tg.targetGraphic = bg; tg.graphic = check; });
         t.SetIsOnWithoutNotify(isOn);
-        _ = hit;
         return t;
     }
 

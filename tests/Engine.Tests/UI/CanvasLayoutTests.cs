@@ -104,7 +104,7 @@ public class CanvasLayoutTests
         var back = UiFactory.CreateImage(f.Root, "Back", Color.white);
         var panel = UiFactory.CreateImage(f.Root, "Panel", new Color(1, 1, 1, 0.5f));
         panel.sceneObject.AddComponent<CanvasGroup>(g => g.alpha = 0.5f);
-        var inner = UiFactory.CreateImage(panel.transform, "Inner", Color.white);
+        UiFactory.CreateImage(panel.transform, "Inner", Color.white);
         var front = UiFactory.CreateImage(f.Root, "Front", Color.white);
         var hidden = UiFactory.CreateImage(front.transform, "Hidden", Color.white);
         hidden.sceneObject.SetActive(false);
@@ -118,6 +118,5 @@ public class CanvasLayoutTests
         back.transform.SetAsLastSibling();
         UiSystem.CollectDrawList(f.Canvas, items);
         Assert.Equal("Back", items[^1].graphic.name);
-        _ = inner;
     }
 }

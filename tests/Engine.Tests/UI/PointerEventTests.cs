@@ -145,8 +145,7 @@ public class PointerEventTests
         var f = new UiFixture();
         var panel = UiFactory.CreateImage(f.Root, "Panel", Color.white, size: new Vector2(300, 300));
         var probe = panel.sceneObject.AddComponent<PointerProbe>();
-        var child = UiFactory.CreateImage(panel.transform, "Child", Color.white, size: new Vector2(100, 100));
-        _ = child;
+        UiFactory.CreateImage(panel.transform, "Child", Color.white, size: new Vector2(100, 100));
         var input = f.Host.Runtime.Input;
         input.Push(new PointerEvent(PointerPhase.Down, 0, new Vector2(270, 480)));
         input.Push(new PointerEvent(PointerPhase.Move, 0, new Vector2(272, 480)));
