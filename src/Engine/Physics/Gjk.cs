@@ -98,20 +98,35 @@ internal static class Gjk
         out float distance, out Vector3 normal, out Vector3 point)
     {
         distance = 0f;
-        float t = 0f;
+        float t = 0f, tSafe = 0f;
+        Vector3 safeNormal = default, safePoint = default;
         var moved = a;
         for (int iter = 0; iter < MaxIterations; iter++)
         {
             float gap = Distance(moved, b, out normal, out point);
-            float approach = -Vector3.Dot(dir, normal);
             if (gap <= ContactTolerance)
             {
-                if (iter == 0 && skipSeparating && approach <= 1e-6f) return false;
-                distance = t;
+                if (iter == 0)
+                {
+                    if (skipSeparating && -Vector3.Dot(dir, normal) <= 1e-6f) return false;
+                    return true;
+                }
+                // A step may have gone in deeper than a touch: find the first touch between the last clear place and here.
+                float lo = tSafe, hi = t;
+                normal = safeNormal; point = safePoint;
+                for (int i = 0; i < 24 && hi - lo > 1e-6f; i++)
+                {
+                    float mid = 0.5f * (lo + hi);
+                    if (Distance(a.Moved(dir * mid), b, out var n, out var p) <= ContactTolerance) hi = mid;
+                    else { lo = mid; normal = n; point = p; }
+                }
+                distance = hi;
                 return true;
             }
-            // The distance along a straight motion is convex in t, so a Newton step never passes the first touch.
+            float approach = -Vector3.Dot(dir, normal);
+            // The distance along a straight motion is convex in t, so a Newton step does not pass the first touch.
             if (approach <= 1e-6f) return false;
+            tSafe = t; safeNormal = normal; safePoint = point;
             t += gap / approach;
             if (t > maxDistance) return false;
             moved = a.Moved(dir * t);
