@@ -64,7 +64,12 @@ public sealed class Toggle : Selectable, IPointerClickHandler
     protected override void OnEnable()
     {
         base.OnEnable();
-        _group?.RegisterToggle(this);
+        if (_group != null)
+        {
+            // A radio group keeps one on: a newcomer that is on (a copy of the chosen tab) joins switched off.
+            if (_isOn && _group.AnyTogglesOn()) _isOn = false;
+            _group.RegisterToggle(this);
+        }
         UpdateGraphic();
     }
 
