@@ -25,6 +25,20 @@ public static class HudBuilder
 
     private static readonly Dictionary<string, Sprite> Dots = new();
 
+    private static Color Shade(Color c, float k) => new(Math.Min(c.r * k, 1f), Math.Min(c.g * k, 1f), Math.Min(c.b * k, 1f));
+
+    /// <summary>A coloured rounded card face.</summary>
+    private static Sprite Card(Color c, string name)
+    {
+        lock (Dots)
+        {
+            if (Dots.TryGetValue(name, out var s)) return s;
+            var buf = new PixelBuffer(64, 96);
+            ShapePainter.FillRoundedRect(buf, 0f, 0f, 64f, 96f, 10f, new Color(Math.Min(c.r, 1f), Math.Min(c.g, 1f), Math.Min(c.b, 1f)));
+            return Dots[name] = new Sprite(buf, name, new System.Numerics.Vector4(12f));
+        }
+    }
+
     private static Sprite MakeDot(Color c, string name)
     {
         lock (Dots)
@@ -56,6 +70,20 @@ public static class HudBuilder
             u.myCrownSimple = GeneratedSprites.Crown(false);
             u.opponentCrownSimple = GeneratedSprites.Crown(false);
             u.playerAvatars = GeneratedSprites.Avatars();
+            // Card art by category group for the deck screens: bowlers blue, all-rounders green, batsmen red.
+            var bowler = new Color(0.2f, 0.4f, 0.85f);
+            var allRounder = new Color(0.2f, 0.65f, 0.35f);
+            var batsman = new Color(0.8f, 0.25f, 0.25f);
+            var locked = new Color(0.35f, 0.35f, 0.38f);
+            u.deckBowlerCardBg = Card(bowler, "deckBowler"); u.deckAllRounderCardBg = Card(allRounder, "deckAllRounder"); u.deckBatsmenCardBg = Card(batsman, "deckBatsmen");
+            u.playerBowlersCardBg = Card(Shade(bowler, 0.85f), "bowlerCard"); u.playerAllRoundersCardBg = Card(Shade(allRounder, 0.85f), "allRounderCard");
+            u.playerBatsmensCardBg = Card(Shade(batsman, 0.85f), "batsmenCard"); u.playerLockedBg = Card(locked, "lockedCard");
+            u.bowlerCardLevelBox = Card(Shade(bowler, 0.6f), "bowlerLevel"); u.allRounderCardLevelBox = Card(Shade(allRounder, 0.6f), "allRounderLevel"); u.batsmenCardLevelBox = Card(Shade(batsman, 0.6f), "batsmenLevel");
+            u.bowlerCardLevelFillBar = Card(Shade(bowler, 1.2f), "bowlerFill"); u.allRounderCardLevelFillBar = Card(Shade(allRounder, 1.2f), "allRounderFill"); u.batsmenCardLevelFillBar = Card(Shade(batsman, 1.2f), "batsmenFill");
+            u.bowlerHandBarLeft = Card(Shade(bowler, 0.7f), "bowlerLeft"); u.bowlerHandBarRight = Card(Shade(bowler, 0.9f), "bowlerRight");
+            u.allRounderHandBarLeft = Card(Shade(allRounder, 0.7f), "allRounderLeft"); u.allRounderHandBarRight = Card(Shade(allRounder, 0.9f), "allRounderRight");
+            u.batsmenHandBarLeft = Card(Shade(batsman, 0.7f), "batsmenLeft"); u.batsmenHandBarRight = Card(Shade(batsman, 0.9f), "batsmenRight");
+            u.lockedHandBarLeft = Card(Shade(locked, 0.8f), "lockedLeft"); u.lockedHandBarRight = Card(locked, "lockedRight");
         });
         hud.ui = ui;
 
@@ -92,6 +120,17 @@ public static class HudBuilder
         ui.dailyRewardPanel = Caption(Panel0(root, "DailyRewardPanel", Panel), "Daily reward", 0.8f).gameObject;
         ui.matchSummaryPanel = Caption(Panel0(root, "MatchSummaryPanel", Panel), "Match summary", 0.8f).gameObject;
         ui.roundResultScreen = Caption(Panel0(root, "RoundResultScreen", Panel), "Round result", 0.7f).gameObject;
+
+        var dropdownNode = Node((RectTransform)ui.settingPanel.transform, "BowlerSelection", new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), new Vector2(300f, 60f), Vector2.Zero);
+        var dropdownCaption = Label(dropdownNode, "Caption", "Fast", Vector2.Zero, 26f, Color.white);
+        dropdownCaption.rectTransform!.Stretch();
+        dropdownNode.gameObject.AddComponent<Image>(i => { i.sprite = GeneratedSprites.RoundedRect(12); i.type = ImageType.Sliced; i.color = new Color(0.2f, 0.25f, 0.35f); });
+        ui.bowlerSelection = dropdownNode.gameObject.AddComponent<Dropdown>(d =>
+        {
+            d.options = new List<string> { "Fast", "Medium", "Leg spin", "Off spin" };
+            d.captionText = dropdownCaption;
+        });
+        ui.bowlerSelection.onValueChanged.AddListener(ui.SelectBowlerOptions);
 
         var vs = Panel0(root, "VsScreen", new Color(0.1f, 0.05f, 0.2f, 0.95f));
         ui.vsScreen = vs.gameObject;
@@ -142,6 +181,8 @@ public static class HudBuilder
         strip.gameObject.AddComponent<Image>(i => { i.color = Strip; i.raycastTarget = false; });
 
         var avatar = Node(strip, side + "Avatar", new Vector2(0f, 1f), new Vector2(0f, 1f), new Vector2(64f, 64f), new Vector2(10f, -8f));
+        // The HUD gives avatars their native size; the frame shows them at half of it.
+        avatar.localScale = new Vector3(0.5f, 0.5f, 1f);
         var avatarImage = avatar.gameObject.AddComponent<Image>(i => { i.sprite = GeneratedSprites.Avatar(0); i.raycastTarget = false; i.preserveAspect = true; });
         var nameText = Label(strip, side + "Name", mine ? "You" : "Opponent", Vector2.Zero, 22f, Color.white);
         Place(nameText, new Vector2(0f, 1f), new Vector2(0f, 1f), new Vector2(220f, 30f), new Vector2(82f, -8f), TextAnchor.MiddleLeft);

@@ -28,6 +28,8 @@ public sealed class UiManager : Behaviour
     public SceneObject? fourIndicator;
     public SceneObject? sixIndicator;
     public SceneObject? hideAds;
+    /// <summary>Debug control: its value-changed event is bound to <see cref="SelectBowlerOptions"/>.</summary>
+    public Dropdown? bowlerSelection;
     public Image[] myBallDisplays = Array.Empty<Image>();
     public Image[] opponentBallDisplays = Array.Empty<Image>();
     public Text? myOverScore;
@@ -38,6 +40,12 @@ public sealed class UiManager : Behaviour
     public Image? opponentPlayerDisplayImage;
     public Sprite? blackBallOverSprite;
     public Sprite? greenBallOverSprite;
+    public Sprite? deckBowlerCardBg, deckAllRounderCardBg, deckBatsmenCardBg;
+    public Sprite? playerBowlersCardBg, playerAllRoundersCardBg, playerBatsmensCardBg, playerLockedBg;
+    public Sprite? bowlerCardLevelBox, allRounderCardLevelBox, batsmenCardLevelBox;
+    public Sprite? bowlerCardLevelFillBar, allRounderCardLevelFillBar, batsmenCardLevelFillBar;
+    public Sprite? bowlerHandBarLeft, bowlerHandBarRight, allRounderHandBarLeft, allRounderHandBarRight;
+    public Sprite? batsmenHandBarLeft, batsmenHandBarRight, lockedHandBarLeft, lockedHandBarRight;
     public CanvasScaler[] canvasScaler = Array.Empty<CanvasScaler>();
     public Text? vsScreenRoundText;
     public Button? playLeftShotButton;

@@ -160,4 +160,12 @@ public class UiManagerTests
         Assert.True(f.Ui.wrongShotIndicator!.activeSelf);
         Assert.False(f.Ui.playRightShotButton!.interactable);
     }
+
+    [Fact]
+    public void Debug_dropdown_is_bound_to_the_bowler_choice()
+    {
+        var f = new MatchFixture(opponentType: BowlerType.FastPace);
+        f.Ui.bowlerSelection!.onValueChanged.Invoke(3);
+        Assert.Equal(BowlerType.OffSpin, f.Gm.opponentSelectedBowlerType);
+    }
 }
