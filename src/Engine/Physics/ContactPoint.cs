@@ -5,7 +5,7 @@ namespace CricketDuel.Engine;
 /// <summary>Where two colliders touched. <see cref="normal"/> points from the other collider towards this one.</summary>
 public readonly struct ContactPoint
 {
-    public ContactPoint(Vector3 point, Vector3 normal, Collider thisCollider, Collider otherCollider, float separation)
+    internal ContactPoint(Vector3 point, Vector3 normal, Collider thisCollider, Collider otherCollider, float separation)
     {
         this.point = point;
         this.normal = normal;
