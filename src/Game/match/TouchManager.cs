@@ -114,7 +114,12 @@ public sealed class TouchManager : Behaviour
     private void Place(RectTransform? widget, Vector2 screen)
     {
         if (widget == null) return;
-        var local = canvas != null ? canvas.ScreenToLocalPoint(screen) : screen;
-        widget.anchoredPosition = local;
+        // The widgets hang from the bottom left of their layer, so their anchored position is the point measured from
+        // that corner in the layer's own units.
+        var layer = widget.parent as RectTransform ?? canvas;
+        if (layer == null) { widget.anchoredPosition = screen; return; }
+        var local = layer.ScreenToLocalPoint(screen);
+        var r = layer.rect;
+        widget.anchoredPosition = new Vector2(local.X - r.x, local.Y - r.y);
     }
 }

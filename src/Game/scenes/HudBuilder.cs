@@ -19,6 +19,7 @@ public static class HudBuilder
         public RectTransform canvas = null!;
         public RectTransform touchKnob = null!, movingKnob = null!, arrow = null!;
         public Button winButton = null!, loseButton = null!;
+        public Text fps = null!;
     }
 
     public static Sprite BallSprite(bool green) => MakeDot(green ? new Color(0.2f, 0.85f, 0.3f) : new Color(0.08f, 0.08f, 0.1f), green ? "greenBall" : "blackBall");
@@ -103,6 +104,9 @@ public static class HudBuilder
 
         ui.playLeftShotButton = ShotButton(game, "PlayOffButton", "OFF", new Vector2(0f, 0f), new Vector2(24f, 24f));
         ui.playRightShotButton = ShotButton(game, "PlayLegButton", "LEG", new Vector2(1f, 0f), new Vector2(-24f, 24f));
+
+        hud.fps = Label(game, "Fps", "", new Vector2(0.5f, 0f), 16f, new Color(1f, 1f, 1f, 0.6f));
+        hud.fps.rectTransform!.anchoredPosition = new Vector2(0f, 14f);
 
         ui.earlyShotIndication = Indicator(game, "EarlyShot", "EARLY!", new Color(1f, 0.55f, 0.2f), 0.28f, 1f);
         ui.lateShotIndicator = Indicator(game, "LateShot", "LATE!", new Color(1f, 0.4f, 0.3f), 0.28f, 1f);

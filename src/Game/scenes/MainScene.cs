@@ -60,6 +60,7 @@ public sealed class MainScene : SceneDefinition
             d.bowllerData = tables;
             d.upperOffsetX = FieldLayout.UpperOffsetX;
         });
+        hub.AddComponent<FPS>(c => c.fpsText = hud.fps);
         var socket = hub.AddComponent<SocketHandler>();
         var bot = hub.AddComponent<BotManager>();
         var menu = hub.AddComponent<MenuManager>(m => m.uiManager = hud.ui);

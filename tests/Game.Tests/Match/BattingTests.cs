@@ -230,4 +230,23 @@ public class BattingTests
         Assert.Equal(ShotState.Perfect, f.OpponentBatsman.currentShotTiming);
         Assert.False(f.Ui.earlyShotIndication!.activeSelf);
     }
+
+    [Fact]
+    public void Swipe_widgets_follow_the_finger_and_return_to_the_start()
+    {
+        var f = new MatchFixture(bot: false);
+        Release(f, BallPitchedAreaName.StraightFullLength);
+        var touch = f.Gm.touchManager!;
+        f.Host.TouchDown(0, 120f, 200f).Step();
+        f.Host.TouchMove(0, 160f, 120f).Step();
+        Assert.True(touch.movingKnob!.gameObject.activeSelf);
+        var knob = touch.movingKnob.GetWorldRect();
+        Assert.InRange(knob.x + knob.width / 2f, 159f, 161f);
+        Assert.InRange(knob.y + knob.height / 2f, 119f, 121f);
+        var start = touch.touchKnob!.GetWorldRect();
+        Assert.InRange(start.x + start.width / 2f, 119f, 121f);
+        f.Host.TouchUp(0, 160f, 120f).Step();
+        Assert.False(touch.movingKnob.gameObject.activeSelf);
+        Assert.Equal(System.Numerics.Quaternion.Identity, touch.arrowAngle!.localRotation);
+    }
 }
