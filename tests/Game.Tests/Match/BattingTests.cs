@@ -249,4 +249,20 @@ public class BattingTests
         Assert.False(touch.movingKnob.gameObject.activeSelf);
         Assert.Equal(System.Numerics.Quaternion.Identity, touch.arrowAngle!.localRotation);
     }
+
+    [Fact]
+    public void Early_or_late_keeps_the_last_perfect_part_and_strength()
+    {
+        var f = new MatchFixture(bot: false);
+        Release(f, BallPitchedAreaName.StraightFullLength);
+        f.Host.Step(1, (1066.7f - 90f) / 1000f);
+        Assert.Equal(ShotState.Perfect, f.MyBatsman.CalculateShotStateTime(BallPitchedAreaName.StraightFullLength));
+        Assert.Equal(PerfectShotsStates.PerfectEarly, f.MyBatsman.perfectShotsState);
+        Assert.Equal(0.6f, f.MyBatsman.forceMultiplyer, 2);
+        f.Host.Step(1, 0.5f);
+        Assert.Equal(ShotState.Late, f.MyBatsman.CalculateShotStateTime(BallPitchedAreaName.StraightFullLength));
+        Assert.Equal(PerfectShotsStates.PerfectEarly, f.MyBatsman.perfectShotsState);
+        Assert.Equal(0.6f, f.MyBatsman.forceMultiplyer, 2);
+        Assert.True(f.Ui.lateShotIndicator!.activeSelf);
+    }
 }

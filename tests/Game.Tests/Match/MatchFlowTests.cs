@@ -288,4 +288,38 @@ public class MatchFlowTests
         var at = spawn + v * t + 0.5f * Physics.gravity * t * t;
         Assert.True(Vector3.Distance(target, at) < 1e-3f, $"{at} vs {target}");
     }
+
+    [Fact]
+    public void Each_delivery_takes_the_record_of_its_ball_number()
+    {
+        var f = new MatchFixture();
+        var over = Over(6);
+        for (int i = 0; i < 6; i++) over[i].name = (BallPitchedAreaName)i;
+        f.Balls.SetOpponentOverBallsData(over);
+        for (int ball = 1; ball <= 6; ball++)
+        {
+            f.Balls.SetOpponentBallDataToDeliver();
+            Assert.Equal(ball, f.LowerBowler.currentBallNumber);
+            Assert.Equal((BallPitchedAreaName)(ball - 1), f.Balls.opponentPointAndBallData.name);
+        }
+        f.Balls.SetOpponentBallDataToDeliver(); // a seventh is refused
+        Assert.Equal(6, f.LowerBowler.currentBallNumber);
+    }
+
+    [Fact]
+    public void Bowler_warm_up_picks_one_of_three_about_equally()
+    {
+        var f = new MatchFixture();
+        var animator = f.LowerBowler.animator!;
+        var counts = new int[4];
+        for (int n = 0; n < 600; n++)
+        {
+            foreach (var t in new[] { "BowlerWarmUpSet", "WarmingUp1", "WarmingUp2", "WarmingUp3" }) animator.ResetTrigger(t);
+            f.LowerBowler.PlayRandomWarmUpAnimation();
+            Assert.True(animator.IsTriggerSet("BowlerWarmUpSet"));
+            for (int k = 1; k <= 3; k++) if (animator.IsTriggerSet("WarmingUp" + k)) counts[k]++;
+        }
+        Assert.Equal(600, counts.Sum());
+        for (int k = 1; k <= 3; k++) Assert.InRange(counts[k], 150, 250);
+    }
 }
