@@ -9,18 +9,19 @@ namespace CricketDuel.Bench;
 /// the sixth result in each half.</summary>
 public sealed class MatchFigures : IFigure
 {
-    public IEnumerable<string> Names => new[] { "match.over-both-halves.cpu", "match.over-both-halves.game-time" };
+    public IEnumerable<string> Names => new[] { "match.over-both-halves.cpu", "match.over-both-halves.wall", "match.over-both-halves.game-time" };
 
     public IEnumerable<(string name, double value, string unit)> Run()
     {
         // One warm-up over so the figure is the steady cost, not the first JIT.
         PlayOnce(1);
-        var (cpu, gameSeconds) = PlayOnce(2);
+        var (cpu, wall, gameSeconds) = PlayOnce(2);
         yield return ("match.over-both-halves.cpu", cpu, "ms");
+        yield return ("match.over-both-halves.wall", wall, "ms");
         yield return ("match.over-both-halves.game-time", gameSeconds, "s");
     }
 
-    private static (double cpuMs, double gameSeconds) PlayOnce(int seed)
+    private static (double cpuMs, double wallMs, double gameSeconds) PlayOnce(int seed)
     {
         GameManager.instance = null;
         var host = new HeadlessHost(seed);
@@ -32,10 +33,12 @@ public sealed class MatchFigures : IFigure
         double start = host.Runtime.Clock.timeAsDouble;
         var process = Process.GetCurrentProcess();
         var cpu0 = process.TotalProcessorTime;
+        var wall = Stopwatch.StartNew();
         bool done = host.RunUntil(() => { over.Tick(); return over.Done; }, 300f);
+        wall.Stop();
         process.Refresh();
         var cpu = process.TotalProcessorTime - cpu0;
         if (!done) throw new InvalidOperationException("The over did not finish in 300 s of game time.");
-        return (cpu.TotalMilliseconds, host.Runtime.Clock.timeAsDouble - start);
+        return (cpu.TotalMilliseconds, wall.Elapsed.TotalMilliseconds, host.Runtime.Clock.timeAsDouble - start);
     }
 }
