@@ -19,7 +19,7 @@ public static class CameraRigBuilder
     /// <summary>Camera states: (state, follow offset, look-at offset, damping, static anchor position or null).</summary>
     private static readonly (string state, Vector3 offset, Vector3 look, float damping, Vector3? anchor)[] Shots =
     {
-        ("Default", new(-1.1f, 3.3f, -7.2f), new(0f, 0.2f, 10f), 0f, null),
+        ("Default", new(-0.9f, 3.1f, -7.4f), new(0f, 0.3f, 10f), 0f, null),
         ("BowlerWarmingUp", new(2.6f, 1.9f, -5.5f), new(0f, 1.1f, 0f), 0.3f, null),
         ("BatsmenWarmingUp", new(1.8f, 1.7f, 4.6f), new(0f, 1.1f, 0f), 0.3f, null),
         ("ResultCam", new(1.4f, 1.6f, 3.8f), new(0f, 1.2f, 0f), 0.4f, null),
@@ -50,7 +50,8 @@ public static class CameraRigBuilder
         rig.camera = camObject.AddComponent<Camera>(c =>
         {
             c.rect = viewport;
-            c.fieldOfView = 55f;
+            // Each half is a wide strip of the screen: a narrower view keeps the bowler readable at the far end.
+            c.fieldOfView = 44f;
             c.farClipPlane = 400f;
             c.backgroundColor = new Color(0.45f, 0.68f, 0.92f);
         });
