@@ -168,4 +168,33 @@ public class UiManagerTests
         f.Ui.bowlerSelection!.onValueChanged.Invoke(3);
         Assert.Equal(BowlerType.OffSpin, f.Gm.opponentSelectedBowlerType);
     }
+
+    [Fact]
+    public void Transition_plays_and_hides_itself()
+    {
+        var f = new MatchFixture();
+        f.Ui.PlayTransitionAnimation();
+        Assert.True(f.Ui.transitionPanel!.activeSelf);
+        f.Host.RunFor(0.3f);
+        Assert.True(f.Ui.transitionPanel.GetComponent<CanvasGroup>()!.alpha > 0.5f);
+        f.Host.RunFor(0.5f);
+        Assert.False(f.Ui.transitionPanel.activeSelf);
+    }
+
+    [Fact]
+    public void Crowd_roar_fades_in_with_its_sound_and_the_music_fades_out()
+    {
+        var f = new MatchFixture();
+        var sounds = f.Gm.soundManager!;
+        sounds.PlayCrowdRoarSound();
+        f.Host.RunFor(1f);
+        Assert.Equal(1, sounds.crowdRoar!.playCount);
+        Assert.Equal(1f, sounds.crowdRoar.volume, 2);
+        sounds.StopBgSound();
+        f.Host.RunFor(1f);
+        Assert.Equal(0f, sounds.bgAudioSource!.volume, 2);
+        sounds.OnMuteUnMuteSound(true);
+        Assert.True(sounds.crowdSound!.mute);
+        Assert.False(sounds.bgAudioSource.mute);
+    }
 }
