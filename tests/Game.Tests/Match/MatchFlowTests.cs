@@ -322,4 +322,24 @@ public class MatchFlowTests
         Assert.Equal(600, counts.Sum());
         for (int k = 1; k <= 3; k++) Assert.InRange(counts[k], 150, 250);
     }
+
+    [Fact]
+    public void Zero_length_frames_mid_over_leave_nothing_infinite_on_screen_or_in_the_physics()
+    {
+        var f = new MatchFixture(bot: true);
+        f.Gm.SetGameReadyAfterDelay();
+        Assert.True(f.Host.RunUntil(() => f.LowerBall != null && f.UpperBall != null, 10f));
+        f.Host.Step(30, 0f);
+        f.Host.RunFor(0.3f);
+        f.Host.Step(30, 0f);
+        foreach (var ball in new[] { f.LowerBall!, f.UpperBall! })
+        {
+            Assert.True(MathUtil.IsFinite(ball.transform.position));
+            Assert.True(MathUtil.IsFinite(ball.GetComponent<Rigidbody>()!.velocity));
+        }
+        var fps = SceneObject.Find("Fps")!.GetComponent<Text>()!.text;
+        Assert.DoesNotContain("∞", fps);
+        Assert.DoesNotContain("NaN", fps);
+        Assert.True(f.Host.RunUntil(() => FullOverTests.Done(f), 200f));
+    }
 }
