@@ -15,16 +15,15 @@ public static class DeliveryRecordCheck
     /// <summary>Null when the ball can be delivered, else why not.</summary>
     public static string? Problem(ServerBallsData? ball)
     {
-        if (ball == null) return "missing";
-        if (!Enum.IsDefined(ball.name)) return $"landing area {(int)ball.name} is unknown";
-        var p = ball.bouncePoint;
-        if (p == null) return "no bounce point";
+        if (ball is not { } b) return "missing";
+        if (!Enum.IsDefined(b.name)) return $"landing area {(int)b.name} is unknown";
+        var p = b.bouncePoint;
         if (!float.IsFinite(p.x) || !float.IsFinite(p.y) || !float.IsFinite(p.z)) return "bounce point is not finite";
         if (MathF.Abs(p.x) > MaxDistance || MathF.Abs(p.y) > MaxDistance || MathF.Abs(p.z) > MaxDistance) return "bounce point is off the field";
-        if (!float.IsFinite(ball.bounce) || ball.bounce < 0f || ball.bounce > 1f) return "bounce is outside 0 to 1";
-        if (!float.IsFinite(ball.forceToDeliverTheBall) || ball.forceToDeliverTheBall <= 0f || ball.forceToDeliverTheBall > MaxForce) return "launch force is out of range";
-        if (!float.IsFinite(ball.timeToImpact) || ball.timeToImpact <= 0f || ball.timeToImpact > MaxTimeToImpact) return "time to impact is out of range";
-        if (!float.IsFinite(ball.ballSwing) || MathF.Abs(ball.ballSwing) > MaxSwing) return "swing is out of range";
+        if (!float.IsFinite(b.bounce) || b.bounce < 0f || b.bounce > 1f) return "bounce is outside 0 to 1";
+        if (!float.IsFinite(b.forceToDeliverTheBall) || b.forceToDeliverTheBall <= 0f || b.forceToDeliverTheBall > MaxForce) return "launch force is out of range";
+        if (!float.IsFinite(b.timeToImpact) || b.timeToImpact <= 0f || b.timeToImpact > MaxTimeToImpact) return "time to impact is out of range";
+        if (!float.IsFinite(b.ballSwing) || MathF.Abs(b.ballSwing) > MaxSwing) return "swing is out of range";
         return null;
     }
 

@@ -66,7 +66,7 @@ public sealed class DummyBallManager : Behaviour
         string? problem;
         if (over == null || index < 0 || index >= over.Length) problem = $"no ball {index + 1} in an over of {over?.Length ?? 0}";
         else { record = over[index]; problem = DeliveryRecordCheck.Problem(record); }
-        if (problem == null) return record!;
+        if (problem == null) return record!.Value;
         Log.Warning($"{which} ball {index + 1} rejected: {problem}");
         var table = OverDraw.TableFor(bowllerData, type);
         var point = table?.pitchingAreaData.FirstOrDefault(a => a.pitchPointAndBallData.Length > 0)?.pitchPointAndBallData[0];

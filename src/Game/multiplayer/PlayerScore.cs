@@ -1,7 +1,7 @@
 namespace CricketDuel.Game.Multiplayer;
 
 /// <summary>The runs of one ball of one batsman.</summary>
-public sealed class PlayerScore
+public struct PlayerScore
 {
     public int playerNumber;
     public int score;

@@ -46,11 +46,10 @@ public sealed class SocketHandler : Behaviour
 
     /// <summary>The opponent's runs for one ball. The record comes from outside: a ball number outside the over or runs
     /// a ball cannot score are logged and dropped.</summary>
-    public void SetOpponentSocre(PlayerScore? score)
+    public void SetOpponentSocre(PlayerScore score)
     {
         var gm = GameManager.instance;
         if (gm == null) return;
-        if (score == null) { Log.Warning("Opponent score rejected: missing"); return; }
         if (!DeliveryRecordCheck.IsValidBallNumber(score.ballNumber)) { Log.Warning($"Opponent score rejected: ball number {score.ballNumber}"); return; }
         if (!DeliveryRecordCheck.IsValidRuns(score.score)) { Log.Warning($"Opponent score rejected: {score.score} runs"); return; }
         gm.OnOpponentScoreUpdate(score.score);

@@ -62,8 +62,8 @@ public class FullOverTests
         Assert.Equal(f.Gm.opponentCurrentOverScore, f.Gm.opponentOverScoreDetails.Sum());
         Assert.Equal(my.texts.Select(int.Parse), f.Gm.myOverScoreDetails);
         Assert.Equal(f.Ui.myOverScore!.text, f.Gm.myCurrentOverScore.ToString());
-        Assert.Equal(6, f.Gm.botManager!.lastPlayerScore!.ballNumber);
-        Assert.Equal(6, f.Gm.botManager.lastOpponentScore!.ballNumber);
+        Assert.Equal(6, f.Gm.botManager!.lastPlayerScore!.Value.ballNumber);
+        Assert.Equal(6, f.Gm.botManager.lastOpponentScore!.Value.ballNumber);
 
         // Nothing more is bowled in either half.
         f.Host.RunFor(12f);

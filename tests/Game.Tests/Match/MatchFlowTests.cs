@@ -170,12 +170,11 @@ public class MatchFlowTests
         f.Socket.SetOpponentSocre(new PlayerScore { ballNumber = 0, score = 1 });
         f.Socket.SetOpponentSocre(new PlayerScore { ballNumber = 2, score = 5 });
         f.Socket.SetOpponentSocre(new PlayerScore { ballNumber = 2, score = int.MinValue });
-        f.Socket.SetOpponentSocre(null);
         f.Socket.SetOpponentSocre(new PlayerScore { ballNumber = 6, score = -2 });
         Assert.Equal(2, f.Gm.opponentCurrentOverScore);
         Assert.Equal(new[] { 4, 0, 0, 0, 0, -2 }, f.Gm.opponentOverScoreDetails);
         Assert.Equal("2", f.Ui.opponentOverScore!.text);
-        Assert.Equal(5, log.Entries.Count(e => e.Message.StartsWith("Opponent score rejected")));
+        Assert.Equal(4, log.Entries.Count(e => e.Message.StartsWith("Opponent score rejected")));
         // Out-of-range indices and round numbers on the HUD are refused, not thrown.
         f.Gm.UpdateOpponentOverDetails(3, 6);
         f.Gm.UpdateMyOverDetails(3, -1);
@@ -193,8 +192,8 @@ public class MatchFlowTests
         { "unknown area", () => { var o = Over(6); o[0].name = (BallPitchedAreaName)42; return o; } },
         { "bounce above 1", () => { var o = Over(6); o[0].bounce = 7f; return o; } },
         { "NaN time", () => { var o = Over(6); o[0].timeToImpact = float.NaN; return o; } },
-        { "null ball", () => { var o = Over(6); o[0] = null!; return o; } },
-        { "missing point", () => { var o = Over(6); o[0].bouncePoint = null!; return o; } },
+        { "empty ball", () => { var o = Over(6); o[0] = default; return o; } },
+        { "point off the field", () => { var o = Over(6); o[0].bouncePoint = new ServerVector3(0f, 0f, 1e6f); return o; } },
         { "empty", () => Array.Empty<ServerBallsData>() },
     };
 

@@ -1,0 +1,37 @@
+using CricketDuel.Engine;
+using CricketDuel.Game.Match;
+using CricketDuel.Game.Multiplayer;
+
+namespace CricketDuel.Game.Tests.Match;
+
+public class WireRecordTests
+{
+    [Fact]
+    public void Ball_record_travels_by_field_name_in_order()
+    {
+        var ball = new ServerBallsData
+        {
+            name = BallPitchedAreaName.PullGoodLength,
+            bouncePoint = new ServerVector3(1.5f, 0f, 6f),
+            bounce = 0.25f,
+            forceToDeliverTheBall = 18f,
+            timeToImpact = 950f,
+            ballSwing = -0.5f,
+        };
+        string json = JsonRecord.ToJson(ball);
+        Assert.StartsWith("{\"name\":7,\"bouncePoint\":{\"x\":1.5,\"y\":0,\"z\":6},\"bounce\":0.25,\"forceToDeliverTheBall\":18,", json);
+        var back = JsonRecord.FromJson<ServerBallsData>(json);
+        Assert.Equal(ball.bouncePoint.z, back.bouncePoint.z);
+        Assert.Null(DeliveryRecordCheck.Problem(back));
+    }
+
+    [Fact]
+    public void Score_record_reads_with_missing_and_extra_keys()
+    {
+        var s = JsonRecord.FromJson<PlayerScore>("{\"playerNumber\":2,\"score\":4,\"ballNumber\":3,\"extra\":true}");
+        Assert.Equal(4, s.score);
+        Assert.Equal(3, s.ballNumber);
+        Assert.Equal(0, s.roundNumber);
+        Assert.Equal("{\"playerNumber\":2,\"score\":4,\"ballNumber\":3,\"roundNumber\":0}", JsonRecord.ToJson(s));
+    }
+}
