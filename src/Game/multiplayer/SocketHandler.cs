@@ -4,13 +4,28 @@ using CricketDuel.Game.Match;
 namespace CricketDuel.Game.Multiplayer;
 
 /// <summary>
-/// The match's message hub. Until the realtime connection exists it only records what it is asked to send, and hands
-/// the bot-match sends to the bot; the handlers the match needs (versus screen, start of play, opponent's score) are here.
+/// The match's message hub. Until the realtime connection exists it only records what it is asked to send (event name
+/// and argument, in order), and hands the bot-match sends of the over to the bot; the handlers the match on the field
+/// needs (versus screen, start of play, the opponent's score) are here.
 /// </summary>
 public sealed class SocketHandler : Behaviour
 {
     /// <summary>Events this client was asked to send, as (event name, argument), in order.</summary>
     public readonly List<(string eventName, object? argument)> sentEvents = new();
+
+    /// <summary>The local batsman pick. In a bot match nothing goes on the wire.</summary>
+    public void SendBatsmenData(ServerPlayerBatsmenData batsmenData)
+    {
+        if (GameManager.instance?.playWithBot == true) return;
+        Record("BatsmenSelected", batsmenData);
+    }
+
+    /// <summary>The local bowler pick with the over it will bowl. In a bot match nothing goes on the wire.</summary>
+    public void SendBowlerData(ServerPlayerBowlerData bowlerData)
+    {
+        if (GameManager.instance?.playWithBot == true) return;
+        Record("BowlerSelected", bowlerData);
+    }
 
     public void SendReadyToPlay()
     {

@@ -34,4 +34,28 @@ public class WireRecordTests
         Assert.Equal(0, s.roundNumber);
         Assert.Equal("{\"playerNumber\":2,\"score\":4,\"ballNumber\":3,\"roundNumber\":0}", JsonRecord.ToJson(s));
     }
+
+    [Theory]
+    [InlineData(false, 1)]
+    [InlineData(true, 0)]
+    public void Picks_are_recorded_for_the_wire_only_in_a_server_match(bool bot, int recorded)
+    {
+        var f = new MatchFixture(bot: bot);
+        var over = OverDraw.Draw(f.Balls.bowllerData, BowlerType.LegSpin, f.Host.Runtime.Random);
+        f.Socket.SendBowlerData(new ServerPlayerBowlerData
+        {
+            playerNumber = 1,
+            serverBowlerData = new ServerBowlerData { id = 301, playerName = "Spinner", bowlingType = BowlerType.LegSpin, serverBallsData = over },
+        });
+        f.Socket.SendBatsmenData(new ServerPlayerBatsmenData { playerNumber = 1, serverBatsmenData = new ServerBatsmenData { id = 501, playerName = "Opener" } });
+        Assert.Equal(recorded, f.Socket.sentEvents.Count(e => e.eventName == "BowlerSelected"));
+        Assert.Equal(recorded, f.Socket.sentEvents.Count(e => e.eventName == "BatsmenSelected"));
+        if (recorded > 0)
+        {
+            var json = JsonRecord.ToJson(f.Socket.sentEvents.First(e => e.eventName == "BowlerSelected").argument);
+            Assert.StartsWith("{\"serverBowlerData\":{\"playerType\":0,\"id\":301,\"playerName\":\"Spinner\"", json);
+            Assert.Contains("\"bowlingType\":3", json);
+            Assert.EndsWith(",\"playerNumber\":1}", json);
+        }
+    }
 }
