@@ -1,4 +1,3 @@
-using System.Diagnostics;
 using System.Numerics;
 using CricketDuel.Engine;
 
@@ -16,21 +15,7 @@ public sealed class MatchEffectsFigures : IFigure
     public IEnumerable<string> Names => new[] { "frame.match-effects", "frame.match-effects.alloc" };
 
     public IEnumerable<(string name, double value, string unit)> Run()
-    {
-        var host = new HeadlessHost();
-        host.Register(new DelegateSceneDefinition("bench", Build));
-        host.LoadScene("bench");
-        host.Step(300); // past starts and warm
-
-        const int frames = 5000;
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        var sw = Stopwatch.StartNew();
-        host.Step(frames);
-        sw.Stop();
-        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
-        yield return ("frame.match-effects", sw.Elapsed.TotalMilliseconds / frames, "ms");
-        yield return ("frame.match-effects.alloc", (double)allocated / frames, "bytes/frame");
-    }
+        => SteadyFrames.Measure("frame.match-effects", Build, warmFrames: 300);
 
     private static void Build(Scene scene)
     {
