@@ -32,6 +32,13 @@ public sealed class BowlerController : Behaviour
             Log.Warning($"{name}: the over is complete; no seventh ball");
             return false;
         }
+        // The opponent's type comes off the wire: a type with no run-up would never release, and the half would wait for
+        // ever, so it runs up as a fast bowler.
+        if (!Enum.IsDefined(type))
+        {
+            Log.Warning($"{name}: bowler type {(int)type} is unknown; bowling fast");
+            type = BowlerType.FastPace;
+        }
         currentBallNumber += 1;
         bowlerType = type;
         SetCharacterToDeliverTheBallAccordingToType();
@@ -71,7 +78,9 @@ public sealed class BowlerController : Behaviour
     /// <summary>The release: the ball leaves the hand and is launched from where the hand is.</summary>
     public void ThrowTheBall()
     {
-        if (dummyBall == null) return;
+        // The ball in hand is shown only between the start of a delivery and its release: a second release event of the
+        // same delivery would put a second ball in the field, which would report runs of its own.
+        if (dummyBall == null || !dummyBall.activeSelf) return;
         dummyBall.SetActive(false);
         var release = dummyBall.transform.position;
         var manager = GameManager.instance?.ballerManager;

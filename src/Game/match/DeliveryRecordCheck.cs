@@ -8,6 +8,8 @@ public static class DeliveryRecordCheck
 {
     /// <summary>Landing points further than this from the lower field's centre are not on the field.</summary>
     public const float MaxDistance = 200f;
+    /// <summary>Slower launches climb for so long before they come down that the half would stall waiting for the ball.</summary>
+    public const float MinForce = 5f;
     public const float MaxForce = 500f;
     public const float MaxTimeToImpact = 20000f;
     public const float MaxSwing = 100f;
@@ -21,7 +23,7 @@ public static class DeliveryRecordCheck
         if (!float.IsFinite(p.x) || !float.IsFinite(p.y) || !float.IsFinite(p.z)) return "bounce point is not finite";
         if (MathF.Abs(p.x) > MaxDistance || MathF.Abs(p.y) > MaxDistance || MathF.Abs(p.z) > MaxDistance) return "bounce point is off the field";
         if (!float.IsFinite(b.bounce) || b.bounce < 0f || b.bounce > 1f) return "bounce is outside 0 to 1";
-        if (!float.IsFinite(b.forceToDeliverTheBall) || b.forceToDeliverTheBall <= 0f || b.forceToDeliverTheBall > MaxForce) return "launch force is out of range";
+        if (!float.IsFinite(b.forceToDeliverTheBall) || b.forceToDeliverTheBall < MinForce || b.forceToDeliverTheBall > MaxForce) return "launch force is out of range";
         if (!float.IsFinite(b.timeToImpact) || b.timeToImpact <= 0f || b.timeToImpact > MaxTimeToImpact) return "time to impact is out of range";
         if (!float.IsFinite(b.ballSwing) || MathF.Abs(b.ballSwing) > MaxSwing) return "swing is out of range";
         return null;

@@ -189,6 +189,7 @@ public class MatchFlowTests
         { "NaN point", () => { var o = Over(6); o[0].bouncePoint.x = float.NaN; return o; } },
         { "infinite force", () => { var o = Over(6); o[0].forceToDeliverTheBall = float.PositiveInfinity; return o; } },
         { "zero force", () => { var o = Over(6); o[0].forceToDeliverTheBall = 0f; return o; } },
+        { "force too slow to come down", () => { var o = Over(6); o[0].forceToDeliverTheBall = 0.01f; return o; } },
         { "unknown area", () => { var o = Over(6); o[0].name = (BallPitchedAreaName)42; return o; } },
         { "bounce above 1", () => { var o = Over(6); o[0].bounce = 7f; return o; } },
         { "NaN time", () => { var o = Over(6); o[0].timeToImpact = float.NaN; return o; } },
@@ -271,6 +272,47 @@ public class MatchFlowTests
         Assert.True(animator.IsTriggerSet(second));
         Assert.Equal(1, f.LowerBowler.currentBallNumber);
         Assert.True(f.LowerBowler.dummyBall!.activeSelf);
+    }
+
+    [Fact]
+    public void An_unknown_bowler_type_from_outside_still_bowls_its_ball()
+    {
+        var f = new MatchFixture(bot: false, opponentType: (BowlerType)9);
+        using var log = new LogCapture();
+        f.Gm.SetTheOpponentBallManagerToDeliverTheBall();
+        Assert.True(log.Contains("unknown"));
+        Assert.Equal(BowlerType.FastPace, f.LowerBowler.bowlerType);
+        Assert.True(f.Host.RunUntil(() => f.LowerBall != null, 5f));
+        Assert.True(f.Host.RunUntil(() => f.LowerBall!.reportedRuns != null, 10f));
+    }
+
+    [Fact]
+    public void A_second_release_event_of_one_delivery_puts_no_second_ball_in_the_field()
+    {
+        var f = new MatchFixture(bot: false);
+        f.Gm.SetTheOpponentBallManagerToDeliverTheBall();
+        f.LowerBowler.ThrowTheBall();
+        var first = f.Gm.currentOpponentBall;
+        Assert.NotNull(first);
+        Assert.False(f.LowerBowler.dummyBall!.activeSelf);
+        f.LowerBowler.ThrowTheBall();
+        Assert.Same(first, f.Gm.currentOpponentBall);
+        var scene = f.Host.Runtime.Scenes.ActiveScene;
+        Assert.Single(scene.AllObjects(), o => o.activeInHierarchy && o.GetComponent<Ball>() != null);
+    }
+
+    [Fact]
+    public void A_change_of_screen_size_is_logged_as_it_refits_the_canvases()
+    {
+        var f = new MatchFixture();
+        using var log = new LogCapture();
+        f.Host.Step();
+        Assert.False(log.Contains("Changing canvas size"));
+        f.Host.Runtime.Screen.SetSize(1280, 2400);
+        f.Host.Step();
+        Assert.Single(log.Entries, e => e.Message == "Changing canvas size");
+        f.Host.Step(3);
+        Assert.Single(log.Entries, e => e.Message == "Changing canvas size");
     }
 
     [Fact]

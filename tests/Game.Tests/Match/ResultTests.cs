@@ -51,6 +51,23 @@ public class ResultTests
     }
 
     [Theory]
+    [InlineData(false, 1f)] // a lost match leaves the roar playing
+    [InlineData(true, 0f)]
+    public void Only_the_win_panel_stops_the_crowd_roar(bool win, float roarVolume)
+    {
+        var f = new MatchFixture();
+        var sounds = f.Gm.soundManager!;
+        sounds.PlayCrowdRoarSound();
+        sounds.PlayCrowdSoundLoog();
+        f.Host.RunFor(1f);
+        if (win) f.Gm.OnWinningTheMatch(); else f.Gm.OnLosingTheMatch();
+        f.Host.RunFor(4.5f);
+        Assert.Equal(roarVolume, sounds.crowdRoar!.volume, 2);
+        Assert.Equal(0f, sounds.crowdSound!.volume, 2);
+        Assert.True(sounds.bgAudioSource!.isPlaying);
+    }
+
+    [Theory]
     [InlineData(false, 1)]
     [InlineData(true, 0)]
     public void Result_button_shows_an_interstitial_unless_ads_were_removed(bool hideAds, int ads)
