@@ -68,9 +68,11 @@ public sealed class DummyBallManager : Behaviour
         else { record = over[index]; problem = DeliveryRecordCheck.Problem(record); }
         if (problem == null) return record!.Value;
         Log.Warning($"{which} ball {index + 1} rejected: {problem}");
+        // Drawn as the pick screens draw an over, so a rejected over is not six copies of one ball.
         var table = OverDraw.TableFor(bowllerData, type);
-        var point = table?.pitchingAreaData.FirstOrDefault(a => a.pitchPointAndBallData.Length > 0)?.pitchPointAndBallData[0];
-        return point != null ? OverDraw.ToRecord(point) : FallbackBall;
+        var random = EngineRuntime.Current?.Random;
+        var drawn = random == null ? null : OverDraw.DrawBall(table, random);
+        return drawn is { } d && DeliveryRecordCheck.Problem(d) == null ? d : FallbackBall;
     }
 
     private static readonly ServerBallsData FallbackBall = new()

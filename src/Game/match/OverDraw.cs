@@ -17,15 +17,19 @@ public static class OverDraw
     {
         var table = TableFor(tables, type);
         var over = new ServerBallsData[NextBallDelays.BallsPerOver];
-        for (int i = 0; i < over.Length; i++)
-        {
-            if (table == null || table.pitchingAreaData.Length == 0) { over[i] = new ServerBallsData(); continue; }
-            var area = table.pitchingAreaData[random.Range(0, table.pitchingAreaData.Length)];
-            if (area.pitchPointAndBallData.Length == 0) { over[i] = new ServerBallsData(); continue; }
-            var point = area.pitchPointAndBallData[random.Range(0, area.pitchPointAndBallData.Length)];
-            over[i] = ToRecord(point);
-        }
+        for (int i = 0; i < over.Length; i++) over[i] = DrawBall(table, random) ?? new ServerBallsData();
         return over;
+    }
+
+    /// <summary>One ball of <paramref name="table"/>: a random length, then a random point of it; null when the drawn
+    /// length has no points or there is no table.</summary>
+    public static ServerBallsData? DrawBall(BowlingData? table, RandomSource random)
+    {
+        if (table == null || table.pitchingAreaData.Length == 0) return null;
+        var area = table.pitchingAreaData[random.Range(0, table.pitchingAreaData.Length)];
+        if (area == null || area.pitchPointAndBallData.Length == 0) return null;
+        var point = area.pitchPointAndBallData[random.Range(0, area.pitchPointAndBallData.Length)];
+        return point == null ? null : ToRecord(point);
     }
 
     public static ServerBallsData ToRecord(PitchPointAndBallData point)

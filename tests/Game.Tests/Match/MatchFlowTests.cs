@@ -226,6 +226,26 @@ public class MatchFlowTests
     }
 
     [Fact]
+    public void A_rejected_over_is_bowled_from_the_bowler_types_own_table()
+    {
+        var f = new MatchFixture(bot: false, opponentType: BowlerType.OffSpin);
+        var table = OverDraw.TableFor(f.Balls.bowllerData, BowlerType.OffSpin)!;
+        var points = table.pitchingAreaData.SelectMany(a => a.pitchPointAndBallData).ToList();
+        f.Balls.SetOpponentOverBallsData(Over(3));
+        var names = new List<BallPitchedAreaName>();
+        for (int ball = 1; ball <= 6; ball++)
+        {
+            f.Balls.SetOpponentBallDataToDeliver();
+            var d = f.Balls.opponentPointAndBallData;
+            var point = Assert.Single(points, p => p.name == d.name);
+            Assert.Equal(point.forceToDeliverTheBall, d.forceToDeliverTheBall);
+            Assert.Equal(point.pitchPointTransform!.position, f.Balls.opponentBowlerPitchPoint!.transform.position);
+            names.Add(d.name);
+        }
+        Assert.True(names.Distinct().Count() > 1, string.Join(",", names));
+    }
+
+    [Fact]
     public void Delivery_moves_the_markers_of_both_halves()
     {
         var f = new MatchFixture();
