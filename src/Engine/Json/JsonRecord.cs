@@ -47,7 +47,9 @@ public static class JsonRecord
             {
                 var t = p.PropertyType;
                 var enumType = Nullable.GetUnderlyingType(t) ?? t;
-                if (enumType.IsEnum)
+                if (t.IsEnum)
+                    p.CustomConverter = (JsonConverter)Activator.CreateInstance(typeof(JsonEnumNameConverter<>).MakeGenericType(t))!;
+                else if (enumType.IsEnum)
                     p.CustomConverter = (JsonConverter)Activator.CreateInstance(typeof(JsonStringEnumConverter<>).MakeGenericType(enumType), null, false)!;
             }
             keep.Add((DeclarationOrder(member), p));

@@ -14,6 +14,8 @@ public sealed class BackendError
     }
 
     public int Code { get; }
+    /// <summary>The code's name (see <see cref="BackendErrorCode.NameOf"/>).</summary>
+    public string CodeName => BackendErrorCode.NameOf(Code);
     public string Message { get; }
     /// <summary>The fields at fault, by name ("Username", "Email", ...), each with its complaints; null when none.</summary>
     public IReadOnlyDictionary<string, IReadOnlyList<string>>? Details { get; }

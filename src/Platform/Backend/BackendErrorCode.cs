@@ -37,4 +37,12 @@ public static class BackendErrorCode
     public const int MatchmakingTicketNotFound = 2014;
     /// <summary>No match with this id in this queue has the caller as a member.</summary>
     public const int MatchmakingMatchNotFound = 2015;
+
+    private static readonly Dictionary<int, string> Names = typeof(BackendErrorCode)
+        .GetFields(System.Reflection.BindingFlags.Public | System.Reflection.BindingFlags.Static)
+        .Where(f => f.IsLiteral && f.FieldType == typeof(int))
+        .ToDictionary(f => (int)f.GetRawConstantValue()!, f => f.Name);
+
+    /// <summary>The name of a code for the log ("LinkedToDifferentAccount" for 1011); a code without a name gives its number.</summary>
+    public static string NameOf(int code) => Names.TryGetValue(code, out var name) ? name : code.ToString(System.Globalization.CultureInfo.InvariantCulture);
 }

@@ -38,6 +38,11 @@ public sealed class CardJsonTests
     [InlineData("[{\"ID\":\"5\",\"category\":\"Bronze\"}]")]
     [InlineData("[{\"ID\":\"5\",\"costType\":\"Gems\"}]")]
     [InlineData("[{\"ID\":\"5\",\"category\":1}]")] // the tier travels by name only
+    [InlineData("[{\"ID\":\"5\",\"category\":\"1\"}]")]
+    [InlineData("[{\"ID\":\"5\",\"category\":\"Silver, Gold\"}]")] // a list of names is not a name
+    [InlineData("[{\"ID\":\"5\",\"category\":\" Gold\"}]")]
+    [InlineData("[{\"ID\":\"5\",\"category\":\"gold\"}]")]
+    [InlineData("[{\"ID\":\"5\",\"costType\":\"Coins,Diamonds\"}]")]
     public void A_tier_or_currency_outside_its_enumeration_fails_to_parse(string json)
         => Assert.False(JsonRecord.TryFromJson<List<PlayerUpgradeMetaData>>(json, out _, out _));
 

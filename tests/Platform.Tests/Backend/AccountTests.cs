@@ -215,4 +215,15 @@ public sealed class AccountTests : IDisposable
         Assert.Equal(BackendErrorCode.NotAuthenticated, e.Code);
         Assert.Contains("UpdateUserData", e.Report);
     }
+
+    [Theory]
+    [InlineData(BackendErrorCode.LinkedToDifferentAccount, "LinkedToDifferentAccount")]
+    [InlineData(BackendErrorCode.AccountAlreadyLinked, "AccountAlreadyLinked")]
+    [InlineData(BackendErrorCode.InvalidEmailOrPassword, "InvalidEmailOrPassword")]
+    [InlineData(1039, "1039")] // a code the backend does not name
+    public void Error_codes_have_names_for_the_log(int code, string name)
+    {
+        Assert.Equal(name, BackendErrorCode.NameOf(code));
+        Assert.Equal(name, new BackendError(code, "m").CodeName);
+    }
 }

@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using CricketDuel.Platform.Backend;
 
 namespace CricketDuel.Platform.Tests.Backend;
@@ -60,5 +61,43 @@ public sealed class CurrencyTests : IDisposable
         Assert.True(_f.Host.RunUntilReal(() => answered + failed == 2 * each, TimeSpan.FromSeconds(60)));
         Assert.Equal(0, failed);
         Assert.Equal(1000 + each, _f.Guest(_f.NewClient(), "shared-account").InfoResultPayload!.UserVirtualCurrency!["CN"]);
+    }
+
+    [Fact]
+    public void Updates_from_two_processes_at_once_lose_nothing()
+    {
+        var own = _f.NewClient();
+        _f.Guest(own, "shared-account");
+        const int pairs = 150;
+        var writers = new List<Process>();
+        try
+        {
+            for (int i = 0; i < 2; i++) writers.Add(CurrencyWriterProcess.Start(_f.DatabasePath, "shared-account", pairs));
+            foreach (var w in writers) Assert.Equal("ready", w.StandardOutput.ReadLine());
+            // Both other games start together, and this one writes at the same time.
+            foreach (var w in writers) { w.StandardInput.WriteLine("go"); w.StandardInput.Flush(); }
+            int answered = 0, failed = 0;
+            for (int i = 0; i < pairs; i++)
+            {
+                own.AddUserVirtualCurrency(new AddUserVirtualCurrencyRequest { VirtualCurrency = "CN", Amount = 2 }, _ => answered++, _ => failed++);
+                own.SubtractUserVirtualCurrency(new SubtractUserVirtualCurrencyRequest { VirtualCurrency = "CN", Amount = 1 }, _ => answered++, _ => failed++);
+            }
+            Assert.True(_f.Host.RunUntilReal(() => answered + failed == 2 * pairs, TimeSpan.FromSeconds(60)));
+            Assert.Equal(0, failed);
+            foreach (var w in writers)
+            {
+                Assert.True(w.WaitForExit(60_000), "a writer did not finish");
+                Assert.True(w.ExitCode == 0, w.StandardOutput.ReadToEnd() + w.StandardError.ReadToEnd());
+            }
+        }
+        finally
+        {
+            foreach (var w in writers)
+            {
+                if (!w.HasExited) w.Kill(entireProcessTree: true);
+                w.Dispose();
+            }
+        }
+        Assert.Equal(1000 + 3 * pairs, _f.Guest(_f.NewClient(), "shared-account").InfoResultPayload!.UserVirtualCurrency!["CN"]);
     }
 }

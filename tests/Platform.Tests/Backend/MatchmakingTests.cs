@@ -97,4 +97,15 @@ public sealed class MatchmakingTests : IDisposable
         Assert.Equal(MatchmakingTicketStatus.Canceled, Get(a, t).Status);
         Assert.Equal(MatchmakingTicketStatus.WaitingForMatch, Get(b, Ticket(b, eb, "Beta")).Status); // the cancelled one is not a partner
     }
+
+    [Fact]
+    public void Cancelling_a_ticket_past_its_give_up_time_keeps_the_time_out_as_the_reason()
+    {
+        var (a, ea) = Player("alpha");
+        var t = Ticket(a, ea, "Alpha", giveUp: 5);
+        _f.Time.Advance(TimeSpan.FromSeconds(6));
+        _f.Ok<CancelMatchmakingTicketResult>((ok, err) => a.CancelMatchmakingTicket(new CancelMatchmakingTicketRequest { TicketId = t, QueueName = Queue }, ok, err));
+        var r = Get(a, t);
+        Assert.Equal((MatchmakingTicketStatus.Canceled, "Timeout"), (r.Status, r.CancellationReason));
+    }
 }

@@ -642,6 +642,7 @@ internal sealed partial class EmbeddedBackendStore : IDisposable
     {
         ValidateQueue(r.QueueName);
         using var tx = Begin(false);
+        ExpireTickets(NowMs()); // a ticket past its give-up time stays cancelled for that reason
         var status = Scalar<string>("SELECT status FROM tickets WHERE ticket_id = @t AND queue = @q AND entity_id = @e",
             ("@t", r.TicketId ?? ""), ("@q", r.QueueName), ("@e", s.EntityId))
             ?? throw new BackendException(BackendErrorCode.MatchmakingTicketNotFound, "No such ticket in this queue.");
