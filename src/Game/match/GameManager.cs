@@ -142,7 +142,19 @@ public sealed class GameManager : Behaviour
         socketHandler?.SendReadyToPlay();
     }
 
-    public void SetGameReadyAfterDelay() => StartTask("StartReady");
+    private FrameTask? _startReady;
+
+    public void SetGameReadyAfterDelay()
+    {
+        // The start of play comes from outside: a repeat must not bowl a second first ball nor wipe an over under way.
+        int lowerBalls = Bowler(opponentBowller)?.currentBallNumber ?? 0;
+        if (_startReady is { IsRunning: true } || lowerBalls is > 0 and < NextBallDelays.BallsPerOver)
+        {
+            Log.Warning("Start of play ignored: play has already started");
+            return;
+        }
+        _startReady = StartTask("StartReady");
+    }
 
     private IEnumerator StartReady()
     {

@@ -108,6 +108,37 @@ public class MatchFlowTests
         Assert.Equal("Idle", f.OpponentBatsman.animator!.currentStateName);
     }
 
+    [Theory]
+    [InlineData(0, false)] // the start arrives twice at once
+    [InlineData(1, false)] // again with the first ball in play
+    [InlineData(5, false)]
+    [InlineData(6, true)]  // after a finished over (a missed versus screen): play starts
+    public void A_repeated_start_of_play_neither_doubles_the_first_ball_nor_wipes_the_over(int ballsBowled, bool accepted)
+    {
+        var f = new MatchFixture(bot: false);
+        var over = Over(6);
+        for (int i = 0; i < 6; i++) over[i].name = (BallPitchedAreaName)i;
+        f.Balls.SetOpponentOverBallsData(over);
+        if (ballsBowled == 0) f.Socket.StartThePlay();
+        else
+        {
+            f.LowerBowler.currentBallNumber = ballsBowled;
+            f.Gm.OnMyScoreUpdate(4);
+        }
+        using var log = new LogCapture();
+        f.Socket.StartThePlay();
+        Assert.Equal(!accepted, log.Contains("Start of play ignored"));
+        f.Host.RunFor(2.2f);
+        if (accepted || ballsBowled == 0)
+        {
+            Assert.Equal(1, f.LowerBowler.currentBallNumber);
+            Assert.Equal(BallPitchedAreaName.CoverFullLength, f.Balls.opponentPointAndBallData.name);
+        }
+        else Assert.Equal(ballsBowled, f.LowerBowler.currentBallNumber);
+        Assert.Equal(accepted || ballsBowled == 0 ? 0 : 4, f.Gm.myCurrentOverScore);
+        Assert.Equal(accepted || ballsBowled == 0 ? "0" : "4", f.Ui.myOverScore!.text);
+    }
+
     [Fact]
     public void Round_reset_clears_the_over_and_the_hud()
     {
