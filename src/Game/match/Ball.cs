@@ -61,8 +61,8 @@ public sealed class Ball : Behaviour, ICollisionEnterHandler, ITriggerExitHandle
                 if (!itASix && !noScore)
                 {
                     int runs = crossed4Boundary ? 4 : crossed3Boundary ? 3 : crossed2Boundary ? 2 : 1;
-                    ManagePlayerCalculatedScore(runs);
-                    if (runs == 4 && !uperScreenBall)
+                    // The four's show only follows a four that was actually reported.
+                    if (Report(runs) && runs == 4 && !uperScreenBall)
                     {
                         var gm = GameManager.instance;
                         gm?.fireWorksManager?.TestPlay();
@@ -95,8 +95,9 @@ public sealed class Ball : Behaviour, ICollisionEnterHandler, ITriggerExitHandle
                 var body = Body;
                 if (body != null) body.drag = groundDrag;
             }
-            else if ((otherTag == "Rope" || otherTag == "StadiumObject") && !hitTheGround && crossed4Boundary)
+            else if ((otherTag == "Rope" || otherTag == "StadiumObject") && !hitTheGround && crossed4Boundary && reportedRuns == null)
             {
+                // Only a ball not yet scored can go for six: its fireworks and indicator follow the one report.
                 hitTheGround = true;
                 if (ballStopRoutine != null) { StopTask(ballStopRoutine); ballStopRoutine = null; }
                 ManagePlayerCalculatedScore(6);
@@ -150,16 +151,19 @@ public sealed class Ball : Behaviour, ICollisionEnterHandler, ITriggerExitHandle
         }
     }
 
-    public void ManagePlayerCalculatedScore(int score)
+    public void ManagePlayerCalculatedScore(int score) => Report(score);
+
+    /// <summary>Reports the ball's runs unless it has already reported; true when this call reported.</summary>
+    private bool Report(int score)
     {
         if (reportedRuns != null)
         {
             Log.Warning($"Ball already reported {reportedRuns}; {score} ignored");
-            return;
+            return false;
         }
         reportedRuns = score;
         var gm = GameManager.instance;
-        if (gm == null) return;
+        if (gm == null) return true;
         if (!uperScreenBall)
         {
             int n = gm.opponentBowller?.GetComponent<BowlerController>()?.currentBallNumber ?? 0;
@@ -177,6 +181,7 @@ public sealed class Ball : Behaviour, ICollisionEnterHandler, ITriggerExitHandle
             gm.botManager?.OnOpponentScoreUpdate(score);
             gm.SetTheMyBowlerToDeliverTheBallAfterWait();
         }
+        return true;
     }
 
     private Rigidbody? Body => GetComponent<Rigidbody>();

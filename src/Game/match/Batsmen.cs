@@ -210,7 +210,12 @@ public sealed class Batsmen : Behaviour
         if (ball != null) Judge(ball, GetAnimationFrameNumberAccordingToType(shot));
     }
 
-    public void BotPlayShot() => StartTask("BotPlayingShot");
+    public void BotPlayShot()
+    {
+        // One countdown per ball: a countdown still running for an earlier ball must not time this one.
+        StopTask("BotPlayingShot");
+        StartTask("BotPlayingShot");
+    }
 
     private IEnumerator BotPlayingShot()
     {
@@ -226,8 +231,9 @@ public sealed class Batsmen : Behaviour
         {
             wait -= GameTime.deltaTime * 1000f;
             if (wait > 0f) { yield return null; continue; }
-            if (CalculateShotStateTime(area) == ShotState.Perfect) PlayShot(area);
-            StopTask("BotPlayingShot");
+            // The judgement is made on the ball this countdown was started for, or not at all.
+            if (ball != null && ReferenceEquals(ball, CurrentBall)
+                && CalculateShotStateTime(area) == ShotState.Perfect) PlayShot(area);
             yield break;
         }
     }
@@ -237,6 +243,8 @@ public sealed class Batsmen : Behaviour
     {
         var ball = CurrentBall;
         if (ball == null || currentShotTiming != ShotState.Perfect || !ReferenceEquals(judgedBall, ball)) return;
+        // A ball already out or past the batsman (its runs reported) is not driven by a contact frame that comes late.
+        if (ball.reportedRuns != null) return;
         var body = ball.GetComponent<Rigidbody>();
         if (body == null) return;
         body.velocity = Vector3.Zero;

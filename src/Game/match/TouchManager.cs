@@ -56,7 +56,7 @@ public sealed class TouchManager : Behaviour
     public void TouchDown(Finger finger)
     {
         var p = finger.screenPosition;
-        if (!EnhancedTouch.enabled || !(p.Y < battingAreaTop)) return;
+        if (!EnhancedTouch.enabled || !IsUsable(p) || !(p.Y < battingAreaTop)) return;
         goodTouch = true;
         touchKnob?.gameObject.SetActive(true);
         startPosition = endPosition = p;
@@ -70,6 +70,7 @@ public sealed class TouchManager : Behaviour
     {
         if (!EnhancedTouch.enabled || !goodTouch) return;
         var p = finger.screenPosition;
+        if (!IsUsable(p)) return;
         OnTouchMovedPlayer?.Invoke(p);
         endPosition = p;
         Place(movingKnob, p);
@@ -82,6 +83,8 @@ public sealed class TouchManager : Behaviour
         Show(false);
         if (!EnhancedTouch.enabled || !goodTouch) return;
         var p = finger.screenPosition;
+        // A release at a position that is not a number ends the touch where the finger last was.
+        if (!IsUsable(p)) p = endPosition;
         OnTouchEndedPlayer?.Invoke(p);
         endPosition = p;
         var swipe = SwipeMath.Angle(startPosition, endPosition);
@@ -97,6 +100,8 @@ public sealed class TouchManager : Behaviour
         if (arrowAngle != null) arrowAngle.localRotation = Quaternion.Identity;
         goodTouch = false;
     }
+
+    private static bool IsUsable(Vector2 p) => float.IsFinite(p.X) && float.IsFinite(p.Y);
 
     public void SetArrow(Vector2 start, Vector2 end)
     {
