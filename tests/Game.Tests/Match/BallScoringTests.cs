@@ -22,7 +22,8 @@ public class BallScoringTests
         return ball;
     }
 
-    // Each step: "+tag" a collision begins, "-tag" the ball leaves a trigger, "hit" the perfect contact.
+    // Each step: "+tag" a collision begins, "-tag" the ball leaves a trigger, "hit" the perfect contact, "wait" a second
+    // of play (the held ball is stopped, so a running stop check reports).
     [Theory]
     [InlineData("hit", 1)]
     [InlineData("hit -2Score", 2)]
@@ -42,6 +43,8 @@ public class BallScoringTests
     [InlineData("+Wicket hit", -2)]
     [InlineData("-MissedTheShot hit", 0)]
     [InlineData("+Pitch -MissedTheShot", 0)]
+    [InlineData("hit wait -4Score +Rope", 1)]
+    [InlineData("-MissedTheShot +Wicket", 0)]
     public void Runs_by_contact_sequence(string steps, int runs)
     {
         var f = new MatchFixture(bot: false);
@@ -49,6 +52,7 @@ public class BallScoringTests
         foreach (var step in steps.Split(' '))
         {
             if (step == "hit") ball.StartCheckingForScoreCalculation();
+            else if (step == "wait") f.Host.RunFor(1f);
             else if (step[0] == '+') ball.OnContact(step[1..]);
             else ball.OnLeftTrigger(step[1..]);
         }
@@ -131,6 +135,24 @@ public class BallScoringTests
         f.Host.RunFor(0.2f);
         Assert.True(f.Gm.fireWorksManager!.fireWorkSingle!.activeSelf);
         Assert.Equal(6, f.Gm.myCurrentOverScore);
+    }
+
+    [Fact]
+    public void A_ball_already_scored_shows_no_six_when_it_reaches_the_rope_later()
+    {
+        var f = new MatchFixture(bot: false);
+        var ball = FrozenLowerBall(f);
+        ball.StartCheckingForScoreCalculation();
+        f.Host.RunFor(1f);
+        Assert.Equal(1, ball.reportedRuns);
+        ball.OnLeftTrigger("4Score");
+        ball.OnContact("Rope");
+        f.Host.RunFor(2f);
+        Assert.Equal(1, ball.reportedRuns);
+        Assert.False(ball.itASix);
+        Assert.False(f.Ui.sixIndicator!.activeSelf);
+        Assert.False(f.Gm.fireWorksManager!.fireWorkSingle!.activeSelf);
+        Assert.Single(f.Socket.sentEvents, e => e.eventName == "PlayerScore");
     }
 
     [Fact]

@@ -232,6 +232,54 @@ public class BattingTests
     }
 
     [Fact]
+    public void Bot_countdown_left_from_an_earlier_ball_never_times_a_later_one()
+    {
+        var f = new MatchFixture(bot: true);
+        f.Balls.SetMyOverBallsData(Over(BallPitchedAreaName.StraightFullLength));
+        f.UpperBowler.currentBallNumber = 1;
+        f.Balls.SetPictchPointAccordingToTheMy(0);
+        f.Balls.CreateBallMyBowler(new Vector3(-517.5f, 300f, 0f));
+        f.UpperBall!.GetComponent<Rigidbody>()!.isKinematic = true;
+        f.Host.RunFor(0.5f);
+        Assert.Equal(ShotState.Default, f.OpponentBatsman.currentShotTiming);
+
+        // The next ball comes while the first countdown still runs.
+        var first = f.Gm.currentMyBall!;
+        f.Balls.CreateBallMyBowler(new Vector3(-517.5f, 300f, 30f));
+        SceneObject.Destroy(first);
+        var second = f.UpperBall!;
+        second.GetComponent<Rigidbody>()!.isKinematic = true;
+        Assert.True(f.Host.RunUntil(() => f.OpponentBatsman.currentShotTiming != ShotState.Default, 2f));
+        Assert.InRange(second.ElapsedMilliseconds, 1066.7f - 130f - 17f, 1066.7f + 130f + 17f);
+        Assert.Equal(ShotState.Perfect, f.OpponentBatsman.currentShotTiming);
+        Assert.Same(second, f.OpponentBatsman.judgedBall);
+    }
+
+    [Fact]
+    public void Touch_positions_that_are_not_numbers_are_ignored()
+    {
+        var f = new MatchFixture(bot: false);
+        Release(f, BallPitchedAreaName.StraightFullLength);
+        var touch = f.Gm.touchManager!;
+        f.Host.TouchDown(0, float.NaN, 200f).Step();
+        Assert.False(touch.goodTouch);
+        f.Host.TouchUp(0, float.NaN, 200f).Step();
+        Assert.True(touch.IsArmed);
+
+        // A release that is not a number ends the swipe where the finger last moved.
+        f.Host.TouchDown(0, 270f, 300f).Step();
+        f.Host.TouchMove(0, 270f, 150f).Step();
+        f.Host.TouchMove(0, float.PositiveInfinity, float.NaN).Step();
+        f.Host.TouchUp(0, float.NaN, float.NaN).Step();
+        f.Host.Step(2);
+        Assert.Equal("StraightDrive", f.MyBatsman.animator!.currentStateName);
+        Assert.Equal(new Vector2(270f, 150f), touch.endPosition);
+        Assert.False(touch.IsArmed);
+        var knob = touch.movingKnob!.anchoredPosition;
+        Assert.True(float.IsFinite(knob.X) && float.IsFinite(knob.Y), knob.ToString());
+    }
+
+    [Fact]
     public void Swipe_widgets_follow_the_finger_and_return_to_the_start()
     {
         var f = new MatchFixture(bot: false);
