@@ -61,6 +61,9 @@ public class JsonRecordTests
     [InlineData("{\"trophiesCount\":")]
     [InlineData("{\"trophiesCount\":\"many\"}")]
     [InlineData("{\"byName\":\"Platinum\"}")]
+    [InlineData("{\"byName\":\"Silver, Gold\"}")]
+    [InlineData("{\"byName\":\"gold\"}")]
+    [InlineData("{\"byName\":1}")]
     [InlineData("[1,2,3]")]
     public void MalformedTextIsAClearFailure(string text)
     {

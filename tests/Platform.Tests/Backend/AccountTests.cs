@@ -226,4 +226,15 @@ public sealed class AccountTests : IDisposable
         Assert.Equal(name, BackendErrorCode.NameOf(code));
         Assert.Equal(name, new BackendError(code, "m").CodeName);
     }
+
+    [Fact]
+    public void An_account_holds_one_game_services_account()
+    {
+        var client = _f.NewClient(o => o with { GameServicesAccountForCode = code => code });
+        _f.Guest(client, "device");
+        var link = (string code) => _f.Answer<LinkGameServicesAccountResult>((ok, err) => client.LinkGameServicesAccount(new LinkGameServicesAccountRequest { ServerAuthCode = code }, ok, err));
+        Assert.Null(link("gs1").Item2);
+        Assert.Null(link("gs1").Item2); // the same one again is no change
+        Assert.Equal(BackendErrorCode.AccountAlreadyLinked, link("gs2").Item2!.Code);
+    }
 }
