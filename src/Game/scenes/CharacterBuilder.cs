@@ -181,7 +181,7 @@ public static class CharacterBuilder
             b.goodFootShotPlayingData = GoodLengthBands;
             b.backFootShotPlayingData = ShortBands;
         });
-        bat.AddComponent<BatContact>(c => c.batsmen = batsmen);
+        bat.AddComponent<BatContact>(c => { c.batsmen = batsmen; c.ballLayerMask = 1 << FieldLayout.BallLayer; });
         return batsmen;
     }
 

@@ -40,4 +40,8 @@ public static class FieldLayout
     public static readonly Vector3 MissedSize = new(14f, 8f, 2f);
 
     public static readonly Vector3 Gravity = new(0f, -9.81f, 0f);
+
+    /// <summary>The physics layer of delivered balls: the bat's sweep searches only it, so the rings and the ground it
+    /// stands in never hide the ball.</summary>
+    public const int BallLayer = 8;
 }

@@ -101,6 +101,7 @@ public sealed class MainScene : SceneDefinition
     {
         var ball = scene.CreateObject("Ball");
         ball.tag = "Ball";
+        ball.layer = FieldLayout.BallLayer;
         ball.AddComponent<SphereCollider>(c => { c.radius = BallRadius; c.sharedMaterial = new PhysicsMaterial("Ball") { bounciness = 0.6f, dynamicFriction = 0.4f, staticFriction = 0.4f }; });
         ball.AddComponent<Rigidbody>(b => { b.mass = 1f; b.drag = 0f; b.angularDrag = 0.5f; });
         ball.AddComponent<Ball>();

@@ -68,6 +68,42 @@ public class BallScoringTests
         Assert.Equal(1, record.ballNumber);
     }
 
+    // The crowd roars for the lower batsman's four ring and six, and for the stumps in either half.
+    [Theory]
+    [InlineData(false, "hit -2Score -3Score -4Score", 1)]
+    [InlineData(false, "hit -4Score +Rope", 2)]
+    [InlineData(false, "hit -2Score", 0)]
+    [InlineData(false, "+Wicket", 1)]
+    [InlineData(false, "-MissedTheShot", 0)]
+    [InlineData(true, "hit -2Score -3Score -4Score", 0)]
+    [InlineData(true, "hit -4Score +StadiumObject", 0)]
+    [InlineData(true, "+Wicket", 1)]
+    public void Crowd_roars_by_half(bool upper, string steps, int roars)
+    {
+        var f = new MatchFixture(bot: true);
+        Ball ball;
+        if (upper)
+        {
+            f.UpperBowler.currentBallNumber = 1;
+            f.Balls.SetPictchPointAccordingToTheMy(0);
+            f.Balls.CreateBallMyBowler(new Vector3(-517.5f, 300f, 0f));
+            ball = f.UpperBall!;
+            ball.GetComponent<Rigidbody>()!.isKinematic = true;
+            f.OpponentBatsman.StopAllTasks();
+        }
+        else ball = FrozenLowerBall(f);
+        foreach (var step in steps.Split(' '))
+        {
+            if (step == "hit") ball.StartCheckingForScoreCalculation();
+            else if (step[0] == '+') ball.OnContact(step[1..]);
+            else ball.OnLeftTrigger(step[1..]);
+            f.Host.Step(2);
+        }
+        f.Host.RunFor(1f);
+        Assert.NotNull(ball.reportedRuns);
+        Assert.Equal(roars, f.Gm.soundManager!.crowdRoar!.playCount);
+    }
+
     [Fact]
     public void Pitch_contact_sets_the_sideways_speed_and_keeps_the_rest()
     {

@@ -279,6 +279,54 @@ public class BattingTests
         Assert.True(float.IsFinite(knob.X) && float.IsFinite(knob.Y), knob.ToString());
     }
 
+    // The bat marks a tagged ball in its sweep only while its batsman is in a batting state.
+    [Theory]
+    [InlineData(true, "Ball", 1.0f, true)]
+    [InlineData(false, "Ball", 1.0f, false)]
+    [InlineData(true, "Untagged", 1.0f, false)]
+    [InlineData(true, "Ball", 3.5f, false)]    // beyond three bat lengths
+    public void Bat_marks_the_ball_it_sweeps_through(bool eligible, string tag, float distance, bool marked)
+    {
+        var f = new MatchFixture(bot: false);
+        var ball = Release(f, BallPitchedAreaName.StraightFullLength);
+        var bat = f.MyBatsman.gameObject.GetComponentInChildren<BatContact>()!.transform;
+        f.Host.Step();
+        ball.gameObject.tag = tag;
+        ball.transform.position = bat.position - bat.up * distance;
+        f.MyBatsman.eligibleToPlayShot = eligible;
+        f.Host.Step();
+        Assert.Equal(marked, ball.hasBeenHit);
+        Assert.False(ball.startScoreCalculation);
+    }
+
+    [Theory]
+    [InlineData(false, -300f)]
+    [InlineData(false, 300f)]
+    [InlineData(true, -300f)]
+    [InlineData(true, 300f)]
+    public void Early_and_late_indicators_show_only_for_the_player(bool upper, float offsetMs)
+    {
+        var f = new MatchFixture(bot: true);
+        Ball ball;
+        if (upper)
+        {
+            f.Balls.SetMyOverBallsData(Over(BallPitchedAreaName.StraightFullLength));
+            f.UpperBowler.currentBallNumber = 1;
+            f.Balls.SetPictchPointAccordingToTheMy(0);
+            f.Balls.CreateBallMyBowler(new Vector3(-517.5f, 300f, 0f));
+            ball = f.UpperBall!;
+            ball.GetComponent<Rigidbody>()!.isKinematic = true;
+            f.OpponentBatsman.StopAllTasks();
+        }
+        else ball = Release(f, BallPitchedAreaName.StraightFullLength);
+        var batsman = upper ? f.OpponentBatsman : f.MyBatsman;
+        f.Host.Step(1, (1066.7f + offsetMs) / 1000f);
+        var expected = offsetMs < 0 ? ShotState.Early : ShotState.Late;
+        Assert.Equal(expected, batsman.CalculateShotStateTime(BallPitchedAreaName.StraightFullLength));
+        Assert.Equal(!upper && expected == ShotState.Early, f.Ui.earlyShotIndication!.activeSelf);
+        Assert.Equal(!upper && expected == ShotState.Late, f.Ui.lateShotIndicator!.activeSelf);
+    }
+
     [Fact]
     public void Swipe_widgets_follow_the_finger_and_return_to_the_start()
     {
