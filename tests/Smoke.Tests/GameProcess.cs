@@ -31,13 +31,21 @@ public static class GameProcess
         return dll;
     }
 
-    public static Result Run(string dataHome, TimeSpan timeout, params string[] args)
+    private static ProcessStartInfo StartInfo(string dataHome, string[] args)
     {
         var psi = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
         psi.ArgumentList.Add(AppDll());
         foreach (var a in args) psi.ArgumentList.Add(a);
         psi.Environment["CRICKETDUEL_DATA_HOME"] = dataHome;
-        using var p = Process.Start(psi)!;
+        return psi;
+    }
+
+    /// <summary>Starts the game and leaves it running; the caller drives it and disposes it (which kills it).</summary>
+    public static RunningGame Start(string dataHome, params string[] args) => new(Process.Start(StartInfo(dataHome, args))!);
+
+    public static Result Run(string dataHome, TimeSpan timeout, params string[] args)
+    {
+        using var p = Process.Start(StartInfo(dataHome, args))!;
         var stdout = p.StandardOutput.ReadToEndAsync();
         var stderr = p.StandardError.ReadToEndAsync();
         if (!p.WaitForExit(timeout))

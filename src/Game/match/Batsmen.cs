@@ -113,6 +113,7 @@ public sealed class Batsmen : Behaviour
         judgedBall = ball;
         float d = ball == null ? float.NaN : ShotTiming.Miss(ball.ElapsedMilliseconds, frames, ball.timeTillImpact, adjustTimeFactor);
         var j = ShotTiming.Judge(d);
+        Log.Debug($"{(upperPlayer ? "Upper" : "Lower")} batsman shot timing {j.state}");
         var ui = GameManager.instance?.uiManager;
         switch (j.state)
         {
@@ -193,22 +194,26 @@ public sealed class Batsmen : Behaviour
         if (pitchedArea == BallPitchedType.Full)
         {
             state = SwipeMath.FullLengthBand(angle);
-            if (state == null) return;
+            if (state == null) { LogSwipe(angle, pitchedArea, "no shot"); return; }
             shot = SwipeMath.ShotOf(state.Value);
         }
         else
         {
             var band = SwipeMath.FindBand(pitchedArea == BallPitchedType.Short ? backFootShotPlayingData : goodFootShotPlayingData, angle);
-            if (band == null) return;
+            if (band == null) { LogSwipe(angle, pitchedArea, "no shot"); return; }
             state = band.Value.nextBatsmenState;
             shot = band.Value.shotType;
         }
         batsmenState = state.Value;
+        LogSwipe(angle, pitchedArea, shot.ToString());
         animator?.SetTrigger(GetAnimationKeyAccordingToType(shot));
         // The swipe's own shot is timed against the ball in flight now, so an earlier ball's judgement cannot drive it.
         var ball = CurrentBall;
         if (ball != null) Judge(ball, GetAnimationFrameNumberAccordingToType(shot));
     }
+
+    private static void LogSwipe(float angle, BallPitchedType pitchedArea, string shot)
+        => Log.Debug(string.Create(System.Globalization.CultureInfo.InvariantCulture, $"Swipe angle {angle:0.0} on a {pitchedArea} ball: {shot}"));
 
     public void BotPlayShot()
     {

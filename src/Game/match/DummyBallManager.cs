@@ -114,6 +114,7 @@ public sealed class DummyBallManager : Behaviour
         gm.uiManager?.EnableShotButtons();
         // One swipe per ball: arm it as the ball leaves the hand.
         gm.touchManager?.RegisterGameTouch();
+        Log.Debug($"Ball delivered to the lower batsman, pitching {opponentPointAndBallData.name}");
     }
 
     public void CreateBallMyBowler(Vector3 spwanPoint)

@@ -319,6 +319,7 @@ public sealed class GameManager : Behaviour
     {
         uiManager?.DisableShotButtons();
         var area = ballerManager?.opponentPointAndBallData?.name ?? BallPitchedAreaName.StraightFullLength;
+        Log.Debug($"Shot button {button} on a ball pitching {area}");
         Batter(myBatsmen)?.SelectAutoShot(button, area);
     }
 
