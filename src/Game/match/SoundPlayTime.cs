@@ -15,6 +15,10 @@ public sealed class SoundPlayTime : Behaviour
     public AudioClip? sound01;
     public AudioSource? audioSource;
 
+    // Set once the component has asked to be removed: the removal lands at the end of the frame, and the clip must not
+    // play again before it does.
+    private bool removed;
+
     protected override void Start()
     {
         loopTime = loopWaitTime;
@@ -23,13 +27,14 @@ public sealed class SoundPlayTime : Behaviour
         if (playOnAwake)
         {
             Play();
-            if (!loopCheck) SceneObject.Destroy(this);
+            if (!loopCheck) Remove();
         }
         else loopTime = 0f;
     }
 
     protected override void Update()
     {
+        if (removed) return;
         loopTime -= GameTime.deltaTime;
         timer += GameTime.deltaTime;
         if (timer >= waitTime && !flag && loopTime <= 0f)
@@ -37,8 +42,14 @@ public sealed class SoundPlayTime : Behaviour
             Play();
             flag = false;
             loopTime = loopWaitTime;
-            if (!loopCheck) SceneObject.Destroy(this);
+            if (!loopCheck) Remove();
         }
+    }
+
+    private void Remove()
+    {
+        removed = true;
+        SceneObject.Destroy(this);
     }
 
     private void Play()

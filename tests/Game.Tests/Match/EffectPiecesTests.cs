@@ -54,6 +54,72 @@ public class EffectPiecesTests
         Assert.False(rocket.cf!.enabled);
     }
 
+    public static TheoryData<Func<SceneObject, FireworkPiece>, float, string> Pieces => new()
+    {
+        { o => o.AddComponent<Firecracker1>(), 7f, "MeshRenderer1" },
+        { o => o.AddComponent<Firecracker2>(), 5f, "MeshRenderer2" },
+        { o => o.AddComponent<Firecracker3>(), 10f, "MeshRenderer3" },
+        { o => o.AddComponent<Rocket1>(), 3f, "MeshRenderer" },
+        { o => o.AddComponent<Rocket2>(), 3f, "MeshRenderer2" },
+        { o => o.AddComponent<Rocket3>(), 2f, "MeshRenderer3" },
+        { o => o.AddComponent<Rocket4>(), 3f, "MeshRenderer4" },
+        { o => o.AddComponent<Rocket5>(), 3f, "MeshRenderer5" },
+    };
+
+    [Theory]
+    [MemberData(nameof(Pieces))]
+    public void Each_piece_burns_out_its_own_part_after_its_wait_counted_from_its_first_showing(Func<SceneObject, FireworkPiece> add, float wait, string part)
+    {
+        FireworkPiece piece = null!;
+        SceneObject mesh = null!;
+        var host = Host(s =>
+        {
+            var o = s.CreateObject("Piece");
+            o.SetActive(false);
+            var rb = o.AddComponent<Rigidbody>(b => b.useGravity = false);
+            var cf = o.AddComponent<ConstantForce>(c => c.force = new Vector3(0, 1, 0));
+            piece = add(o);
+            piece.rig = rb;
+            piece.cf = cf;
+            mesh = s.CreateObject(part, o.transform);
+        });
+        host.RunFor(2f); // hidden time does not count
+        piece.gameObject.SetActive(true);
+        host.RunFor(wait - 0.1f);
+        Assert.True(mesh.activeSelf);
+        host.RunFor(0.2f);
+        Assert.False(mesh.activeSelf);
+        Assert.True(piece.rig!.isKinematic);
+        Assert.False(piece.cf!.enabled);
+    }
+
+    [Fact]
+    public void A_piece_burns_out_once_in_its_life_and_pieces_sharing_a_name_act_on_the_first_active_one()
+    {
+        SceneObject rocket = null!, first = null!, second = null!;
+        var host = Host(s =>
+        {
+            rocket = s.CreateObject("Rocket");
+            rocket.AddComponent<Rocket2>();
+            first = s.CreateObject("MeshRenderer2");
+            second = s.CreateObject("MeshRenderer2");
+            var cracker = s.CreateObject("Cracker");
+            cracker.AddComponent<Firecracker2>();
+        });
+        host.RunFor(3.1f); // the rocket's wait
+        Assert.False(first.activeSelf);
+        Assert.True(second.activeSelf);
+        host.RunFor(2f); // the firecracker's wait: the first is hidden, so it finds the second
+        Assert.False(second.activeSelf);
+
+        // Shown again later, the rocket does not start over.
+        first.SetActive(true);
+        rocket.SetActive(false);
+        rocket.SetActive(true);
+        host.RunFor(4f);
+        Assert.True(first.activeSelf);
+    }
+
     [Fact]
     public void Fireworks_go_off_after_their_delay_all_in_one_frame()
     {
@@ -124,6 +190,24 @@ public class EffectPiecesTests
         host.RunFor(3.5f);
         Assert.Equal(plays, src.playCount);
         Assert.Equal(loop, src.GetComponent<SoundPlayTime>() != null);
+    }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void Timed_sound_without_waits_still_plays_once_before_it_is_removed(bool playOnAwake)
+    {
+        AudioSource src = null!;
+        var host = Host(s =>
+        {
+            var o = s.CreateObject("Timed");
+            src = o.AddComponent<AudioSource>(a => a.playOnAwake = false);
+            o.AddComponent<SoundPlayTime>(t => { t.playOnAwake = playOnAwake; t.waitTime = 0f; t.loopWaitTime = 0f; t.sound01 = AudioSynth.Tone("t", 440, 0.05f); });
+        });
+        host.RunFor(1f);
+        Assert.Equal(1, src.playCount);
+        Assert.Null(src.GetComponent<SoundPlayTime>());
+        Assert.Equal(playOnAwake, src.playOnAwake);
     }
 
     [Fact]
