@@ -65,6 +65,94 @@ public class UiManagerTests
     }
 
     [Theory]
+    [InlineData(0)]
+    [InlineData(7)]
+    [InlineData(-1)]
+    public void A_ball_number_outside_the_over_changes_no_marker(int ballNumber)
+    {
+        var f = new MatchFixture();
+        f.Ui.SetBallOver();
+        f.Ui.SetMyCurrentBallScore(2, 1);
+        var before = f.Ui.myBallDisplays.Select(m => (m.sprite, MatchFixture.MarkerText(m))).ToArray();
+        using var log = new LogCapture();
+        f.Ui.SetMyCurrentBallScore(ballNumber, 4);
+        f.Ui.SetOpponentCurrentBallScore(ballNumber, 4);
+        Assert.Equal(before, f.Ui.myBallDisplays.Select(m => (m.sprite, MatchFixture.MarkerText(m))).ToArray());
+        Assert.All(f.Ui.opponentBallDisplays.Skip(1), m => Assert.Equal("", MatchFixture.MarkerText(m)));
+        Assert.True(log.Contains($"ball marker {ballNumber} does not exist", LogLevel.Warning));
+    }
+
+    [Theory]
+    [InlineData(0)]
+    [InlineData(4)]
+    public void A_round_outside_the_crowns_changes_no_crown(int round)
+    {
+        var f = new MatchFixture();
+        f.Ui.ResetCrowns();
+        f.Ui.SetCrownsAccordingToLevel(round, true, true);
+        Assert.All(f.Ui.mycrowns, c => Assert.Same(f.Ui.myCrownSimple, c.sprite));
+        Assert.All(f.Ui.opponentCrown, c => Assert.Same(f.Ui.opponentCrownSimple, c.sprite));
+    }
+
+    [Fact]
+    public void Crowns_add_up_over_the_rounds_until_the_reset()
+    {
+        var f = new MatchFixture();
+        f.Ui.ResetCrowns();
+        f.Ui.SetCrownsAccordingToLevel(1, true, false);
+        f.Ui.SetCrownsAccordingToLevel(2, false, false);
+        Assert.Same(f.Ui.myCrownWin, f.Ui.mycrowns[0].sprite);
+        Assert.Same(f.Ui.opponentCrownWin, f.Ui.opponentCrown[1].sprite);
+        f.Ui.ResetCrowns();
+        Assert.Same(f.Ui.myCrownSimple, f.Ui.mycrowns[0].sprite);
+        Assert.Same(f.Ui.opponentCrownSimple, f.Ui.opponentCrown[1].sprite);
+    }
+
+    [Theory]
+    [InlineData(false, true)]
+    [InlineData(true, false)]
+    public void At_start_the_menu_is_up_the_timing_indicators_are_down_and_the_ads_offer_follows_the_flag(bool adsRemoved, bool offerShown)
+    {
+        State.GameStateReset.ResetStatics();
+        GameConstants.hideAds = adsRemoved;
+        UiManager ui = null!;
+        var host = new HeadlessHost(seed: 1);
+        host.Register(new DelegateSceneDefinition("t", s =>
+        {
+            SceneObject Shown(string name) => s.CreateObject(name);
+            ui = s.CreateObject("Ui").AddComponent<UiManager>(u =>
+            {
+                u.menuPanel = Shown("Menu");
+                u.menuPanel.SetActive(false);
+                u.gamePlayPanel = Shown("Game");
+                u.earlyShotIndication = Shown("Early");
+                u.lateShotIndicator = Shown("Late");
+                u.hideAds = Shown("RemoveAds");
+                u.hideAds.SetActive(!offerShown);
+            });
+        }));
+        host.LoadScene("t");
+        host.Step();
+        Assert.True(ui.menuPanel!.activeSelf);
+        Assert.False(ui.gamePlayPanel!.activeSelf);
+        Assert.False(ui.earlyShotIndication!.activeSelf || ui.lateShotIndicator!.activeSelf);
+        Assert.Equal(offerShown, ui.hideAds!.activeSelf);
+    }
+
+    [Fact]
+    public void Four_indicator_is_held_back_by_the_round_result_and_the_result_hides_both_boundaries()
+    {
+        var f = new MatchFixture();
+        f.Ui.ShowYouHitFour();
+        f.Ui.ShowYouHitSix();
+        Assert.True(f.Ui.fourIndicator!.activeSelf && f.Ui.sixIndicator!.activeSelf);
+        f.Ui.ShowRoundResultScreen();
+        Assert.False(f.Ui.fourIndicator.activeSelf || f.Ui.sixIndicator!.activeSelf);
+        f.Ui.ShowYouHitFour();
+        Assert.False(f.Ui.fourIndicator.activeSelf);
+    }
+
+    [Theory]
     [InlineData(2, false, true, true, true)]
     [InlineData(1, true, false, true, false)]
     [InlineData(3, false, false, false, true)]
