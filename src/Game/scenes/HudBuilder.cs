@@ -184,10 +184,12 @@ public static class HudBuilder
         strip.anchoredPosition = Vector2.Zero;
         strip.gameObject.AddComponent<Image>(i => { i.color = Strip; i.raycastTarget = false; });
 
-        var avatar = Node(strip, side + "Avatar", new Vector2(0f, 1f), new Vector2(0f, 1f), new Vector2(64f, 64f), new Vector2(10f, -8f));
-        // The HUD gives avatars their native size; the frame shows them at half of it.
+        // The HUD gives avatars their native size; the frame shows them at half of it. It starts at that size too, so
+        // the picture does not jump when the first round sets it.
+        var firstAvatar = GeneratedSprites.Avatar(0);
+        var avatar = Node(strip, side + "Avatar", new Vector2(0f, 1f), new Vector2(0f, 1f), new Vector2(firstAvatar.width, firstAvatar.height), new Vector2(10f, -8f));
         avatar.localScale = new Vector3(0.5f, 0.5f, 1f);
-        var avatarImage = avatar.gameObject.AddComponent<Image>(i => { i.sprite = GeneratedSprites.Avatar(0); i.raycastTarget = false; i.preserveAspect = true; });
+        var avatarImage = avatar.gameObject.AddComponent<Image>(i => { i.sprite = firstAvatar; i.raycastTarget = false; i.preserveAspect = true; });
         var nameText = Label(strip, side + "Name", mine ? "You" : "Opponent", Vector2.Zero, 22f, Color.white);
         Place(nameText, new Vector2(0f, 1f), new Vector2(0f, 1f), new Vector2(220f, 30f), new Vector2(82f, -8f), TextAnchor.MiddleLeft);
         var score = Label(strip, side + "OverScore", "0", Vector2.Zero, 40f, Gold);
