@@ -239,6 +239,27 @@ public class EffectPiecesTests
     }
 
     [Fact]
+    public void Ui_animation_on_a_state_machine_fires_its_play_trigger_after_the_delay()
+    {
+        Animator animator = null!;
+        var host = Host(s =>
+        {
+            var controller = new AnimatorController { name = "Pop" };
+            controller.AddTrigger("Play");
+            controller.AddState("Idle", new AnimationClip("Idle", 1f, loop: true));
+            var pop = controller.AddState("Pop", new AnimationClip("Pop", 1f, loop: true));
+            controller.AddAnyStateTransition(pop).If("Play");
+            var o = s.CreateObject("Pop");
+            animator = o.AddComponent<Animator>(a => a.controller = controller);
+            o.AddComponent<UIAnimationHandler>(h => { h.playOnEnable = true; h.startDelay = 0.5f; h.isAnimator = true; });
+        });
+        host.RunFor(0.4f);
+        Assert.Equal("Idle", animator.currentStateName);
+        host.RunFor(0.2f);
+        Assert.Equal("Pop", animator.currentStateName);
+    }
+
+    [Fact]
     public void Batsman_may_mark_the_ball_only_inside_a_shot()
     {
         var f = new MatchFixture(bot: false);
