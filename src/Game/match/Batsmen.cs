@@ -259,7 +259,7 @@ public sealed class Batsmen : Behaviour
         if (MathUtil.IsFinite(impulse)) body.AddForce(impulse, ForceMode.Impulse);
         var trailHolder = ball.transform.childCount > 1 ? ball.transform.GetChild(1) : null;
         trailHolder?.gameObject.GetComponent<TrailRenderer>()?.Clear();
-        var col = ball.GetComponent<SphereCollider>();
+        var col = ball.GetComponent<Collider>();
         if (col != null) col.material.bounciness = 0.25f;
         var gm = GameManager.instance;
         if (upperPlayer)
