@@ -45,6 +45,14 @@ public class BallPhysicsTests
         Assert.Equal(runs >= 4, f.Gm.fireWorksManager!.fireWorkSingle!.activeSelf);
         Assert.Equal(runs == 4, f.Ui.fourIndicator!.activeSelf);
         Assert.Equal(runs == 6, f.Ui.sixIndicator!.activeSelf);
+
+        // The next lower ball comes 3.5 s after a four or six is reported, 2 s after anything else.
+        float delay = runs >= 4 ? 3.5f : 2f;
+        var scored = ball.gameObject;
+        f.Host.RunFor(delay - 1.7f - 0.1f);
+        Assert.Same(scored, f.Gm.currentOpponentBall);
+        f.Host.RunFor(0.2f);
+        Assert.NotSame(scored, f.Gm.currentOpponentBall);
     }
 
     // An unhit ball coming through: at the stumps it is bowled, wide of them it is a miss behind the batsman.
