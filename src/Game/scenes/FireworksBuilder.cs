@@ -27,13 +27,15 @@ public static class FireworksBuilder
             o.SetActive(false);
             return o;
         }
-        var single = Burst("FireWorkSingle", new Vector3(0f, 22f, 48f), Colours[0], 0f);
+        // Low over the far outfield, in front of the stands: the batsman's camera is back on its usual view while
+        // they burn, and higher bursts would sit behind the HUD strip or above the frame.
+        var single = Burst("FireWorkSingle", new Vector3(0f, 9f, 42f), Colours[0], 0f);
         var multiple = new List<SceneObject>();
         for (int i = 0; i < 4; i++)
-            multiple.Add(Burst("FireWork" + (i + 1), new Vector3(-18f + i * 12f, 16f + (i % 2) * 6f, 46f), Colours[(i + 1) % Colours.Length], 0.15f * (i + 1)));
+            multiple.Add(Burst("FireWork" + (i + 1), new Vector3(-15f + i * 10f, 6f + (i % 2) * 3f, 40f), Colours[(i + 1) % Colours.Length], 0.15f * (i + 1)));
         // Two rockets that climb on a constant push and burn out.
-        multiple.Add(Rocket<Rocket1>(scene, root.transform, "RocketA", new Vector3(-6f, 2f, 47f), "MeshRenderer", Colours[2]));
-        multiple.Add(Rocket<Firecracker1>(scene, root.transform, "RocketB", new Vector3(6f, 2f, 47f), "MeshRenderer1", Colours[3]));
+        multiple.Add(Rocket<Rocket1>(scene, root.transform, "RocketA", new Vector3(-6f, 1f, 41f), "MeshRenderer", Colours[2]));
+        multiple.Add(Rocket<Firecracker1>(scene, root.transform, "RocketB", new Vector3(6f, 1f, 41f), "MeshRenderer1", Colours[3]));
         return root.AddComponent<FireWorksManager>(f => { f.fireWorkSingle = single; f.firWorksMultiple = multiple; });
     }
 
