@@ -97,18 +97,26 @@ internal static class ObjectCloner
                     var copy = Array.CreateInstance(array.GetType().GetElementType()!, array.Length);
                     for (int i = 0; i < array.Length; i++)
                     {
-                        var v = array.GetValue(i);
-                        copy.SetValue(v is SceneObject or Component ? remap(v) : v, i);
+                        copy.SetValue(CopyElement(array.GetValue(i), remap), i);
                     }
                     return copy;
                 }
             case IList list when value.GetType().IsGenericType && value.GetType().GetGenericTypeDefinition() == typeof(List<>):
                 {
                     var copy = (IList)Activator.CreateInstance(value.GetType(), list.Count)!;
-                    foreach (var v in list) copy.Add(v is SceneObject or Component ? remap(v) : v);
+                    foreach (var v in list) copy.Add(CopyElement(v, remap));
                     return copy;
                 }
             default: return value;
         }
     }
+
+    /// <summary>A list or array element: references into the template are re-pointed, and elements that hold such
+    /// references themselves make their own copy.</summary>
+    private static object? CopyElement(object? v, Func<object?, object?> remap) => v switch
+    {
+        SceneObject or Component => remap(v),
+        IInstantiateCopy own => own.CopyForInstantiate(remap),
+        _ => v,
+    };
 }

@@ -148,4 +148,30 @@ public class VirtualCameraTests
         stage.Host.RunFor(0.5f);
         Assert.Equal(new Vector3(0, 3, 10), cam.transform.position);
     }
+
+    [Fact]
+    public void ACopiedStateDrivenCameraShowsItsOwnChildCameras()
+    {
+        var stage = new TestStage();
+        var controller = new AnimatorController();
+        controller.AddTrigger("ResultCam");
+        controller.AddState("Default");
+        var result = controller.AddState("ResultCam");
+        controller.AddAnyStateTransition(result).If("ResultCam");
+
+        var rigObj = stage.Create("StateCamera");
+        var animator = rigObj.AddComponent<Animator>(a => a.controller = controller);
+        var rig = rigObj.AddComponent<StateDrivenCamera>(r => r.animatedTarget = animator);
+        var def = Virtual(stage, "Default", Vector3.Zero, 10, parent: rigObj.transform);
+        var res = Virtual(stage, "Result", new Vector3(0, 2, 40), 10, parent: rigObj.transform);
+        rig.AddInstruction("Default", def);
+        rig.AddInstruction("ResultCam", res);
+
+        var copy = SceneObject.Instantiate(rigObj).GetComponent<StateDrivenCamera>()!;
+
+        Assert.Same(copy.GetComponent<Animator>(), copy.animatedTarget);
+        Assert.All(copy.instructions, i => Assert.True(i.camera.transform.IsChildOf(copy.transform)));
+        Assert.All(rig.instructions, i => Assert.True(i.camera.transform.IsChildOf(rigObj.transform)));
+        Assert.Equal(new[] { "Default", "Result" }, copy.instructions.Select(i => i.camera.name));
+    }
 }
