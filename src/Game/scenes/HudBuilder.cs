@@ -24,33 +24,32 @@ public static class HudBuilder
 
     public static Sprite BallSprite(bool green) => MakeDot(green ? new Color(0.2f, 0.85f, 0.3f) : new Color(0.08f, 0.08f, 0.1f), green ? "greenBall" : "blackBall");
 
-    private static readonly Dictionary<string, Sprite> Dots = new();
+    // Generated once per run and shared by every build of the scene (the frame loop is the only caller).
+    private static readonly Dictionary<string, Sprite> Sprites = new();
 
     private static Color Shade(Color c, float k) => new(Math.Min(c.r * k, 1f), Math.Min(c.g * k, 1f), Math.Min(c.b * k, 1f));
 
-    /// <summary>A coloured rounded card face.</summary>
-    private static Sprite Card(Color c, string name)
+    private static Sprite Cached(string name, Func<Sprite> paint)
     {
-        lock (Dots)
-        {
-            if (Dots.TryGetValue(name, out var s)) return s;
-            var buf = new PixelBuffer(64, 96);
-            ShapePainter.FillRoundedRect(buf, 0f, 0f, 64f, 96f, 10f, new Color(Math.Min(c.r, 1f), Math.Min(c.g, 1f), Math.Min(c.b, 1f)));
-            return Dots[name] = new Sprite(buf, name, new System.Numerics.Vector4(12f));
-        }
+        if (!Sprites.TryGetValue(name, out var sprite)) Sprites[name] = sprite = paint();
+        return sprite;
     }
 
-    private static Sprite MakeDot(Color c, string name)
+    /// <summary>A coloured rounded card face.</summary>
+    private static Sprite Card(Color c, string name) => Cached(name, () =>
     {
-        lock (Dots)
-        {
-            if (Dots.TryGetValue(name, out var s)) return s;
-            var buf = new PixelBuffer(48, 48);
-            ShapePainter.FillCircle(buf, new Vector2(24f), 23.5f, new Color(1f, 1f, 1f, 0.9f));
-            ShapePainter.FillCircle(buf, new Vector2(24f), 20.5f, c);
-            return Dots[name] = new Sprite(buf, name);
-        }
-    }
+        var buf = new PixelBuffer(64, 96);
+        ShapePainter.FillRoundedRect(buf, 0f, 0f, 64f, 96f, 10f, c);
+        return new Sprite(buf, name, new Vector4(12f));
+    });
+
+    private static Sprite MakeDot(Color c, string name) => Cached(name, () =>
+    {
+        var buf = new PixelBuffer(48, 48);
+        ShapePainter.FillCircle(buf, new Vector2(24f), 23.5f, new Color(1f, 1f, 1f, 0.9f));
+        ShapePainter.FillCircle(buf, new Vector2(24f), 20.5f, c);
+        return new Sprite(buf, name);
+    });
 
     public static Hud Build(Scene scene, SceneObject manager)
     {
@@ -91,7 +90,7 @@ public static class HudBuilder
         // ---- gameplay HUD ----
         var game = Panel0(root, "GamePlayPanel", null);
         ui.gamePlayPanel = game.gameObject;
-        var swipe = Full(game, "SwipeLayer");
+        var swipe = Panel0(game, "SwipeLayer", null);
         hud.touchKnob = Dot(swipe, "TouchKnob", 70f, new Color(1f, 1f, 1f, 0.35f));
         hud.movingKnob = Dot(swipe, "MovingKnob", 46f, new Color(1f, 1f, 1f, 0.6f));
         hud.arrow = Node(swipe, "ArrowAngle", new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0f), new Vector2(26f, 120f), Vector2.Zero);
@@ -256,14 +255,6 @@ public static class HudBuilder
         var rt = (RectTransform)p.transform;
         rt.Stretch();
         if (color is { } c) p.AddComponent<Image>(i => i.color = c);
-        return rt;
-    }
-
-    private static RectTransform Full(RectTransform parent, string name)
-    {
-        var p = SceneObject.Create<RectTransform>(name, parent);
-        var rt = (RectTransform)p.transform;
-        rt.Stretch();
         return rt;
     }
 
