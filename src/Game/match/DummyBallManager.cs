@@ -99,18 +99,7 @@ public sealed class DummyBallManager : Behaviour
     {
         var gm = GameManager.instance;
         if (ball == null || gm == null) return;
-        var copy = SceneObject.Instantiate(ball, spwanPoint, Quaternion.Identity);
-        copy.SetActive(true);
-        gm.currentOpponentBall = copy;
-        var b = copy.GetComponent<Ball>()!;
-        b.timeTillImpact = opponentPointAndBallData.timeToImpact;
-        b.uperScreenBall = false;
-        b.StartCheckingManual();
-        b.swingAmount = gm.opponentSelectedBowlerType == BowlerType.OffSpin ? -opponentPointAndBallData.ballSwing : opponentPointAndBallData.ballSwing;
-        SetBounce(copy, opponentPointAndBallData.bounce);
-        var body = copy.GetComponent<Rigidbody>();
-        if (body != null && opponentBowlerPitchPoint != null)
-            body.velocity = CalculateLaunchVelocity(opponentBowlerPitchPoint, opponentPointAndBallData.forceToDeliverTheBall, spwanPoint);
+        gm.currentOpponentBall = LaunchBall(spwanPoint, opponentPointAndBallData, gm.opponentSelectedBowlerType, opponentBowlerPitchPoint, upper: false);
         gm.uiManager?.EnableShotButtons();
         // One swipe per ball: arm it as the ball leaves the hand.
         gm.touchManager?.RegisterGameTouch();
@@ -121,19 +110,25 @@ public sealed class DummyBallManager : Behaviour
     {
         var gm = GameManager.instance;
         if (ball == null || gm == null) return;
-        var copy = SceneObject.Instantiate(ball, spwanPoint, Quaternion.Identity);
-        copy.SetActive(true);
-        gm.currentMyBall = copy;
-        var b = copy.GetComponent<Ball>()!;
-        b.timeTillImpact = myPointAndBallData.timeToImpact;
-        b.StartCheckingManual();
-        b.uperScreenBall = true;
-        b.swingAmount = gm.mySelectedBowlerType == BowlerType.OffSpin ? -myPointAndBallData.ballSwing : myPointAndBallData.ballSwing;
-        SetBounce(copy, myPointAndBallData.bounce);
+        gm.currentMyBall = LaunchBall(spwanPoint, myPointAndBallData, gm.mySelectedBowlerType, myBowlerPitchPoint, upper: true);
         gm.opponentBatsmen?.GetComponent<Batsmen>()?.BotPlayShot();
+    }
+
+    /// <summary>A copy of the ball template at the release point, stamped, swung, given its bounce and launched onto its half's marker.</summary>
+    private SceneObject LaunchBall(Vector3 spwanPoint, PitchPointAndBallData data, BowlerType type, SceneObject? marker, bool upper)
+    {
+        var copy = SceneObject.Instantiate(ball!, spwanPoint, Quaternion.Identity);
+        copy.SetActive(true);
+        var b = copy.GetComponent<Ball>()!;
+        b.timeTillImpact = data.timeToImpact;
+        b.uperScreenBall = upper;
+        b.StartCheckingManual();
+        b.swingAmount = type == BowlerType.OffSpin ? -data.ballSwing : data.ballSwing;
+        SetBounce(copy, data.bounce);
         var body = copy.GetComponent<Rigidbody>();
-        if (body != null && myBowlerPitchPoint != null)
-            body.velocity = CalculateLaunchVelocity(myBowlerPitchPoint, myPointAndBallData.forceToDeliverTheBall, spwanPoint);
+        if (body != null && marker != null)
+            body.velocity = CalculateLaunchVelocity(marker, data.forceToDeliverTheBall, spwanPoint);
+        return copy;
     }
 
     private static void SetBounce(SceneObject ballObject, float bounce)
@@ -144,8 +139,7 @@ public sealed class DummyBallManager : Behaviour
 
     public Vector3 CalculateLaunchVelocity(SceneObject target, float force, Vector3 spwanPoint)
     {
-        var d = target.transform.position + new Vector3(0, LaunchMath.TargetLift, 0) - spwanPoint;
-        Log.Debug("horizontalDistance" + d.Length());
+        Log.Debug("horizontalDistance" + LaunchMath.DistanceToTarget(target.transform.position, spwanPoint));
         return LaunchMath.Velocity(target.transform.position, force, spwanPoint, Physics.gravity);
     }
 }

@@ -13,8 +13,7 @@ public static class LaunchMath
     /// under <paramref name="gravity"/>. A non-positive or non-finite force, or a target on the spawn point, gives zero (never NaN).</summary>
     public static Vector3 Velocity(Vector3 marker, float force, Vector3 spawn, Vector3 gravity)
     {
-        var target = marker + new Vector3(0f, TargetLift, 0f);
-        var d = target - spawn;
+        var d = ToTarget(marker, spawn);
         float length = d.Length();
         if (!float.IsFinite(length) || !float.IsFinite(force) || !(force > 0f)) return Vector3.Zero;
         var u = length > 0.00001f ? d / length : Vector3.Zero;
@@ -25,4 +24,9 @@ public static class LaunchMath
         var v = new Vector3(u.X * force, vy, u.Z * force);
         return MathUtil.IsFinite(v) ? v : Vector3.Zero;
     }
+
+    /// <summary>The straight-line distance from <paramref name="spawn"/> to the point the ball aims for above <paramref name="marker"/>.</summary>
+    public static float DistanceToTarget(Vector3 marker, Vector3 spawn) => ToTarget(marker, spawn).Length();
+
+    private static Vector3 ToTarget(Vector3 marker, Vector3 spawn) => marker + new Vector3(0f, TargetLift, 0f) - spawn;
 }
