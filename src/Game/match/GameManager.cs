@@ -174,12 +174,7 @@ public sealed class GameManager : Behaviour
 
     public void SetTheOpponentBallManagerToDeliverTheBall()
     {
-        var bowler = Bowler(opponentBowller);
-        if (bowler != null && bowler.currentBallNumber >= NextBallDelays.BallsPerOver)
-        {
-            Log.Warning("Lower over complete; no further ball");
-            return;
-        }
+        if (OverComplete(opponentBowller, "Lower")) return;
         resetLowerWickets();
         uiManager?.DisableShotButtons();
         ResetBatsmen();
@@ -192,12 +187,7 @@ public sealed class GameManager : Behaviour
 
     public void SetTheMyBallManagerToDeliverTheBall()
     {
-        var bowler = Bowler(myBowller);
-        if (bowler != null && bowler.currentBallNumber >= NextBallDelays.BallsPerOver)
-        {
-            Log.Warning("Upper over complete; no further ball");
-            return;
-        }
+        if (OverComplete(myBowller, "Upper")) return;
         ResetUperWickets();
         ChangeUperCameraTarget(opponentBatsmen?.transform);
         Batter(opponentBatsmen)?.SetIdle();
@@ -211,13 +201,13 @@ public sealed class GameManager : Behaviour
     public void SetTheOpponentBowlerToDeliverTheBallAfterWait(float delay)
     {
         var bowler = Bowler(opponentBowller);
-        if (bowler != null && bowler.currentBallNumber <= 5) Invoke("SetTheOpponentBallManagerToDeliverTheBall", delay);
+        if (bowler != null && bowler.currentBallNumber < NextBallDelays.BallsPerOver) Invoke("SetTheOpponentBallManagerToDeliverTheBall", delay);
     }
 
     public void SetTheMyBowlerToDeliverTheBallAfterWait()
     {
         var bowler = Bowler(myBowller);
-        if (bowler != null && bowler.currentBallNumber <= 5) Invoke("SetTheMyBallManagerToDeliverTheBall", NextBallDelays.Upper);
+        if (bowler != null && bowler.currentBallNumber < NextBallDelays.BallsPerOver) Invoke("SetTheMyBallManagerToDeliverTheBall", NextBallDelays.Upper);
     }
 
     public void ResetBatsmen()
@@ -400,6 +390,13 @@ public sealed class GameManager : Behaviour
         if (batsman == null) return;
         batsman.transform.localPosition = batsmenStartPosition;
         batsman.transform.localRotation = Quaternion.Identity;
+    }
+
+    private static bool OverComplete(SceneObject? bowler, string half)
+    {
+        if ((Bowler(bowler)?.currentBallNumber ?? 0) < NextBallDelays.BallsPerOver) return false;
+        Log.Warning($"{half} over complete; no further ball");
+        return true;
     }
 
     private static BowlerController? Bowler(SceneObject? o) => o?.GetComponent<BowlerController>();
