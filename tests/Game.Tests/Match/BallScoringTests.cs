@@ -9,19 +9,6 @@ namespace CricketDuel.Game.Tests.Match;
 /// contacts happen.</summary>
 public class BallScoringTests
 {
-    /// <summary>Delivers ball 1 of the lower half and freezes it far from the field.</summary>
-    internal static Ball FrozenLowerBall(MatchFixture f)
-    {
-        f.LowerBowler.currentBallNumber = 1;
-        f.Balls.SetPictchPointAccordingToTheOpponent(0);
-        f.Balls.CreateBallOpponentBowler(new Vector3(0f, 300f, 0f));
-        var ball = f.LowerBall!;
-        var body = ball.GetComponent<Rigidbody>()!;
-        body.isKinematic = true;
-        body.velocity = Vector3.Zero;
-        return ball;
-    }
-
     // Each step: "+tag" a collision begins, "-tag" the ball leaves a trigger, "hit" the perfect contact, "wait" a second
     // of play (the held ball is stopped, so a running stop check reports).
     [Theory]
@@ -48,7 +35,7 @@ public class BallScoringTests
     public void Runs_by_contact_sequence(string steps, int runs)
     {
         var f = new MatchFixture(bot: false);
-        var ball = FrozenLowerBall(f);
+        var ball = f.FrozenLowerBall();
         foreach (var step in steps.Split(' '))
         {
             if (step == "hit") ball.StartCheckingForScoreCalculation();
@@ -82,16 +69,8 @@ public class BallScoringTests
     {
         var f = new MatchFixture(bot: true);
         Ball ball;
-        if (upper)
-        {
-            f.UpperBowler.currentBallNumber = 1;
-            f.Balls.SetPictchPointAccordingToTheMy(0);
-            f.Balls.CreateBallMyBowler(new Vector3(-517.5f, 300f, 0f));
-            ball = f.UpperBall!;
-            ball.GetComponent<Rigidbody>()!.isKinematic = true;
-            f.OpponentBatsman.StopAllTasks();
-        }
-        else ball = FrozenLowerBall(f);
+        if (upper) ball = f.FrozenUpperBall();
+        else ball = f.FrozenLowerBall();
         foreach (var step in steps.Split(' '))
         {
             if (step == "hit") ball.StartCheckingForScoreCalculation();
@@ -108,7 +87,7 @@ public class BallScoringTests
     public void Pitch_contact_sets_the_sideways_speed_and_keeps_the_rest()
     {
         var f = new MatchFixture();
-        var ball = FrozenLowerBall(f);
+        var ball = f.FrozenLowerBall();
         var body = ball.GetComponent<Rigidbody>()!;
         body.isKinematic = false;
         body.velocity = new Vector3(3f, -4f, -20f);
@@ -121,7 +100,7 @@ public class BallScoringTests
     public void Bowled_ball_drops_every_stump_of_its_half_only()
     {
         var f = new MatchFixture();
-        var ball = FrozenLowerBall(f);
+        var ball = f.FrozenLowerBall();
         ball.OnContact("Wicket");
         Assert.All(f.Gm.lowerWickets, s => Assert.False(s.GetComponent<Rigidbody>()!.isKinematic));
         Assert.All(f.Gm.upperWicket, s => Assert.True(s.GetComponent<Rigidbody>()!.isKinematic));
@@ -138,7 +117,7 @@ public class BallScoringTests
     public void A_ball_reports_once_even_when_its_check_starts_twice_or_a_contact_comes_late()
     {
         var f = new MatchFixture(bot: false);
-        var ball = FrozenLowerBall(f);
+        var ball = f.FrozenLowerBall();
         ball.StartCheckingForScoreCalculation();
         f.Host.Step(3);
         ball.StartCheckingForScoreCalculation(); // a second contact: replaces the first check
@@ -147,7 +126,7 @@ public class BallScoringTests
         Assert.Single(f.Socket.sentEvents, e => e.eventName == "PlayerScore");
 
         var g = new MatchFixture(bot: false);
-        var bowled = FrozenLowerBall(g);
+        var bowled = g.FrozenLowerBall();
         bowled.OnContact("Wicket");
         bowled.StartCheckingForScoreCalculation(); // the bat's contact frame after the stumps fell
         bowled.OnLeftTrigger("2Score");
@@ -160,7 +139,7 @@ public class BallScoringTests
     public void Four_and_six_start_the_fireworks_and_their_indicator_after_a_delay()
     {
         var f = new MatchFixture();
-        var ball = FrozenLowerBall(f);
+        var ball = f.FrozenLowerBall();
         ball.StartCheckingForScoreCalculation();
         ball.OnLeftTrigger("4Score");
         ball.OnContact("Rope");
@@ -177,7 +156,7 @@ public class BallScoringTests
     public void A_ball_already_scored_shows_no_six_when_it_reaches_the_rope_later()
     {
         var f = new MatchFixture(bot: false);
-        var ball = FrozenLowerBall(f);
+        var ball = f.FrozenLowerBall();
         ball.StartCheckingForScoreCalculation();
         f.Host.RunFor(1f);
         Assert.Equal(1, ball.reportedRuns);
@@ -195,7 +174,7 @@ public class BallScoringTests
     public void Six_indicator_stays_hidden_when_the_round_result_is_up()
     {
         var f = new MatchFixture();
-        var ball = FrozenLowerBall(f);
+        var ball = f.FrozenLowerBall();
         ball.StartCheckingForScoreCalculation();
         ball.OnLeftTrigger("4Score");
         ball.OnContact("Rope");
@@ -210,12 +189,7 @@ public class BallScoringTests
         foreach (bool bot in new[] { true, false })
         {
             var f = new MatchFixture(bot: bot);
-            f.UpperBowler.currentBallNumber = 1;
-            f.Balls.SetPictchPointAccordingToTheMy(0);
-            f.Balls.CreateBallMyBowler(new Vector3(-517.5f, 300f, 0f));
-            var ball = f.UpperBall!;
-            ball.GetComponent<Rigidbody>()!.isKinematic = true;
-            f.Gm.opponentBatsmen!.GetComponent<Batsmen>()!.StopAllTasks();
+            var ball = f.FrozenUpperBall();
             ball.StartCheckingForScoreCalculation();
             ball.OnLeftTrigger("2Score");
             f.Host.RunFor(1f);

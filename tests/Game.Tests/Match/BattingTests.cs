@@ -23,7 +23,7 @@ public class BattingTests
     private static Ball Release(MatchFixture f, BallPitchedAreaName area, float timeToImpact = 1500f)
     {
         f.Balls.SetOpponentOverBallsData(Over(area, timeToImpact));
-        var ball = BallScoringTests.FrozenLowerBall(f);
+        var ball = f.FrozenLowerBall();
         return ball;
     }
 
@@ -311,12 +311,7 @@ public class BattingTests
         if (upper)
         {
             f.Balls.SetMyOverBallsData(Over(BallPitchedAreaName.StraightFullLength));
-            f.UpperBowler.currentBallNumber = 1;
-            f.Balls.SetPictchPointAccordingToTheMy(0);
-            f.Balls.CreateBallMyBowler(new Vector3(-517.5f, 300f, 0f));
-            ball = f.UpperBall!;
-            ball.GetComponent<Rigidbody>()!.isKinematic = true;
-            f.OpponentBatsman.StopAllTasks();
+            ball = f.FrozenUpperBall();
         }
         else ball = Release(f, BallPitchedAreaName.StraightFullLength);
         var batsman = upper ? f.OpponentBatsman : f.MyBatsman;

@@ -1,3 +1,4 @@
+using System.Numerics;
 using CricketDuel.Engine;
 using CricketDuel.Game.Match;
 using CricketDuel.Game.Multiplayer;
@@ -42,6 +43,32 @@ internal sealed class MatchFixture
     public Batsmen OpponentBatsman => Gm.opponentBatsmen!.GetComponent<Batsmen>()!;
     public Ball? LowerBall => Gm.currentOpponentBall?.GetComponent<Ball>();
     public Ball? UpperBall => Gm.currentMyBall?.GetComponent<Ball>();
+
+    /// <summary>Delivers ball 1 of the lower half and freezes it far from the field.</summary>
+    public Ball FrozenLowerBall()
+    {
+        LowerBowler.currentBallNumber = 1;
+        Balls.SetPictchPointAccordingToTheOpponent(0);
+        Balls.CreateBallOpponentBowler(new Vector3(0f, 300f, 0f));
+        var ball = LowerBall!;
+        var body = ball.GetComponent<Rigidbody>()!;
+        body.isKinematic = true;
+        body.velocity = Vector3.Zero;
+        return ball;
+    }
+
+    /// <summary>Delivers ball 1 of the upper half, holds it far above the field and stops the bot batsman's countdown,
+    /// so only the contacts a test makes happen.</summary>
+    public Ball FrozenUpperBall()
+    {
+        UpperBowler.currentBallNumber = 1;
+        Balls.SetPictchPointAccordingToTheMy(0);
+        Balls.CreateBallMyBowler(new Vector3(-517.5f, 300f, 0f));
+        var ball = UpperBall!;
+        ball.GetComponent<Rigidbody>()!.isKinematic = true;
+        OpponentBatsman.StopAllTasks();
+        return ball;
+    }
 
     public static string MarkerText(Image marker) => UiManager.MarkerLabel(marker)?.text ?? "";
 }

@@ -17,7 +17,7 @@ public class MatchFlowTests
     public void Next_lower_ball_waits_longer_after_a_boundary(string steps, float delay)
     {
         var f = new MatchFixture(bot: false);
-        var ball = BallScoringTests.FrozenLowerBall(f);
+        var ball = f.FrozenLowerBall();
         foreach (var step in steps.Split(' '))
         {
             if (step == "hit") ball.StartCheckingForScoreCalculation();

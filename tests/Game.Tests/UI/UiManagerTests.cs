@@ -243,7 +243,7 @@ public class UiManagerTests
         {
             name = BallPitchedAreaName.CoverFullLength, bouncePoint = new(0, 0, 3), bounce = 0.5f, forceToDeliverTheBall = 18f, timeToImpact = 1500f,
         }).ToArray());
-        BallScoringTests.FrozenLowerBall(f);
+        f.FrozenLowerBall();
         f.Host.Click("PlayLegButton");
         Assert.True(f.Ui.wrongShotIndicator!.activeSelf);
         Assert.False(f.Ui.playRightShotButton!.interactable);
