@@ -38,6 +38,46 @@ public sealed class AccountTests : IDisposable
         Assert.NotEqual(first.PlayerId, other.PlayerId);
     }
 
+    private List<string> StoredCustomIds()
+    {
+        using var db = _f.OpenRaw();
+        using var cmd = db.CreateCommand();
+        cmd.CommandText = "SELECT custom_id FROM custom_ids ORDER BY custom_id";
+        using var reader = cmd.ExecuteReader();
+        var ids = new List<string>();
+        while (reader.Read()) ids.Add(reader.GetString(0));
+        return ids;
+    }
+
+    private static string Digest(string key) => Convert.ToHexString(System.Security.Cryptography.SHA256.HashData(System.Text.Encoding.UTF8.GetBytes(key)));
+
+    [Fact]
+    public void Custom_ids_are_stored_as_digests_never_as_given()
+    {
+        var client = _f.NewClient();
+        var guest = _f.Guest(client, "install-key-secret");
+        _f.Ok<LinkCustomIdResult>((ok, err) => client.LinkCustomId(new LinkCustomIdRequest { CustomId = "second-device-key" }, ok, err));
+        Assert.Equal(new[] { Digest("install-key-secret"), Digest("second-device-key") }.Order(), StoredCustomIds());
+        Assert.Equal(guest.PlayerId, _f.Guest(_f.NewClient(), "second-device-key", create: false).PlayerId);
+    }
+
+    [Fact]
+    public void An_older_database_with_custom_ids_as_given_keeps_its_guests_after_the_upgrade()
+    {
+        var guest = _f.Guest(_f.NewClient(), "old-install-key");
+        // Put the database back the way the first schema kept it.
+        using (var db = _f.OpenRaw())
+        {
+            using var cmd = db.CreateCommand();
+            cmd.CommandText = "UPDATE custom_ids SET custom_id = 'old-install-key'; PRAGMA user_version = 1;";
+            cmd.ExecuteNonQuery();
+        }
+        var again = _f.Guest(_f.NewClient(), "old-install-key", create: false);
+        Assert.Equal(guest.PlayerId, again.PlayerId);
+        Assert.False(again.NewlyCreated);
+        Assert.Equal(new[] { Digest("old-install-key") }, StoredCustomIds());
+    }
+
     [Fact]
     public void Custom_id_login_without_create_fails_for_an_unknown_id()
     {

@@ -53,7 +53,7 @@ public sealed class StoreTests : IDisposable
         {
             using var cmd = db.CreateCommand();
             cmd.CommandText = "PRAGMA user_version; ";
-            Assert.Equal(1L, cmd.ExecuteScalar());
+            Assert.Equal(2L, cmd.ExecuteScalar());
             cmd.CommandText = "UPDATE title_data SET value = '[]' WHERE key = 'PlayerUpgradesData'";
             cmd.ExecuteNonQuery();
         }

@@ -2,10 +2,11 @@ using Microsoft.Data.Sqlite;
 
 namespace CricketDuel.Platform.Backend;
 
-/// <summary>The tables of the embedded backend, created on first use; <c>PRAGMA user_version</c> holds the schema version.</summary>
+/// <summary>The tables of the embedded backend, created on first use; <c>PRAGMA user_version</c> holds the schema version.
+/// Version 2 keeps custom ids as digests (<see cref="CredentialDigest"/>) where version 1 kept them as given.</summary>
 internal static class BackendSchema
 {
-    public const int Version = 1;
+    public const int Version = 2;
 
     private const string Version1 = """
         CREATE TABLE players (
@@ -105,9 +106,41 @@ internal static class BackendSchema
         {
             using var create = connection.CreateCommand();
             create.Transaction = tx;
-            create.CommandText = Version1 + $"\nPRAGMA user_version = {Version};";
+            create.CommandText = Version1;
             create.ExecuteNonQuery();
         }
+        if (version == 1) DigestCustomIds(connection, tx);
+        if (version < Version)
+        {
+            using var stamp = connection.CreateCommand();
+            stamp.Transaction = tx;
+            stamp.CommandText = $"PRAGMA user_version = {Version};";
+            stamp.ExecuteNonQuery();
+        }
         tx.Commit();
+    }
+
+    /// <summary>Replaces the custom ids a version 1 database holds as given with their digests; their accounts stay theirs.</summary>
+    private static void DigestCustomIds(SqliteConnection connection, SqliteTransaction tx)
+    {
+        var ids = new List<string>();
+        using (var read = connection.CreateCommand())
+        {
+            read.Transaction = tx;
+            read.CommandText = "SELECT custom_id FROM custom_ids";
+            using var reader = read.ExecuteReader();
+            while (reader.Read()) ids.Add(reader.GetString(0));
+        }
+        using var update = connection.CreateCommand();
+        update.Transaction = tx;
+        update.CommandText = "UPDATE custom_ids SET custom_id = @d WHERE custom_id = @c";
+        var digest = update.Parameters.Add("@d", SqliteType.Text);
+        var clear = update.Parameters.Add("@c", SqliteType.Text);
+        foreach (var id in ids)
+        {
+            digest.Value = CredentialDigest.Of(id);
+            clear.Value = id;
+            update.ExecuteNonQuery();
+        }
     }
 }

@@ -65,14 +65,15 @@ internal sealed partial class EmbeddedBackendStore : IDisposable
     public (LoginResult result, BackendSession session) LoginWithCustomId(LoginWithCustomIdRequest r)
     {
         ValidateCredentialText(r.CustomId, "CustomId", 100);
+        var key = CredentialDigest.Of(r.CustomId);
         using var tx = Begin(false);
-        var playerId = Scalar<string>("SELECT player_id FROM custom_ids WHERE custom_id = @c", ("@c", r.CustomId));
+        var playerId = Scalar<string>("SELECT player_id FROM custom_ids WHERE custom_id = @c", ("@c", key));
         bool created = false;
         if (playerId == null)
         {
             if (!r.CreateAccount) throw new BackendException(BackendErrorCode.AccountNotFound, "No account holds this custom id.");
             playerId = CreatePlayer();
-            Exec("INSERT INTO custom_ids (custom_id, player_id) VALUES (@c, @p)", ("@c", r.CustomId), ("@p", playerId));
+            Exec("INSERT INTO custom_ids (custom_id, player_id) VALUES (@c, @p)", ("@c", key), ("@p", playerId));
             created = true;
         }
         var login = FinishLogin(playerId, created, r.InfoRequestParameters);
@@ -202,12 +203,13 @@ internal sealed partial class EmbeddedBackendStore : IDisposable
     public LinkCustomIdResult LinkCustomId(BackendSession s, LinkCustomIdRequest r)
     {
         ValidateCredentialText(r.CustomId, "CustomId", 100);
+        var key = CredentialDigest.Of(r.CustomId);
         using var tx = Begin(false);
-        var holder = Scalar<string>("SELECT player_id FROM custom_ids WHERE custom_id = @c", ("@c", r.CustomId));
+        var holder = Scalar<string>("SELECT player_id FROM custom_ids WHERE custom_id = @c", ("@c", key));
         if (holder != null && holder != s.PlayerId && !r.ForceLink)
             throw new BackendException(BackendErrorCode.LinkedToDifferentAccount, "This custom id is linked to a different account.");
         Exec("INSERT INTO custom_ids (custom_id, player_id) VALUES (@c, @p) ON CONFLICT (custom_id) DO UPDATE SET player_id = excluded.player_id",
-            ("@c", r.CustomId), ("@p", s.PlayerId));
+            ("@c", key), ("@p", s.PlayerId));
         tx.Commit();
         return new LinkCustomIdResult();
     }
@@ -215,7 +217,8 @@ internal sealed partial class EmbeddedBackendStore : IDisposable
     public UnlinkCustomIdResult UnlinkCustomId(BackendSession s, UnlinkCustomIdRequest r)
     {
         ValidateCredentialText(r.CustomId, "CustomId", 100);
-        int n = Exec("DELETE FROM custom_ids WHERE custom_id = @c AND player_id = @p", ("@c", r.CustomId), ("@p", s.PlayerId));
+        var key = CredentialDigest.Of(r.CustomId);
+        int n = Exec("DELETE FROM custom_ids WHERE custom_id = @c AND player_id = @p", ("@c", key), ("@p", s.PlayerId));
         if (n == 0) throw new BackendException(BackendErrorCode.AccountNotLinked, "This account does not hold that custom id.");
         return new UnlinkCustomIdResult();
     }
