@@ -14,6 +14,8 @@ public sealed class Text : Graphic
     private string[]? _lines;
     private float[]? _widths;
     private (string text, float size, FontStyle style, float width, object? measurer) _linesKey;
+    private float _preferredWidth;
+    private (string? text, float size, FontStyle style, object? measurer) _preferredWidthKey;
 
     public string text { get => _text; set => _text = value ?? ""; }
     public float fontSize = 24f;
@@ -28,8 +30,13 @@ public sealed class Text : Graphic
     {
         get
         {
+            // Asked by layout every frame, so kept until the text or its font changes.
+            var key = ((string?)_text, fontSize, fontStyle, (object?)TextMetrics.Measurer);
+            if (_preferredWidthKey == key) return _preferredWidth;
             float w = 0f;
             foreach (var line in _text.Split('\n')) w = MathF.Max(w, TextMetrics.Width(line, fontSize, fontStyle));
+            _preferredWidth = w;
+            _preferredWidthKey = key;
             return w;
         }
     }

@@ -15,6 +15,7 @@ public sealed class UiSystem : IEngineSystem
     private readonly List<Canvas> _canvases = new();
     private readonly Dictionary<int, PointerEventData> _pointers = new();
     private readonly List<UiDrawItem> _scratch = new();
+    private readonly List<Canvas> _refreshing = new();
     private bool _orderDirty;
     private (int, int) _lastScreen;
     private long _enableCounter;
@@ -82,12 +83,16 @@ public sealed class UiSystem : IEngineSystem
 
     private void RefreshCanvases()
     {
-        foreach (var c in Canvases.ToArray())
+        // A copy, since fitting and layout may enable or disable canvases; kept to spare a per-frame array.
+        _refreshing.Clear();
+        _refreshing.AddRange(Canvases);
+        foreach (var c in _refreshing)
         {
             if (!c.isActiveAndEnabled || !c.isRootCanvas) continue;
             c.Fit();
             if (c.transform is RectTransform rt) LayoutRebuilder.ForceRebuildLayoutImmediate(rt);
         }
+        _refreshing.Clear();
     }
 
     // ---- drawing order and hit tests ---------------------------------------------------------------------

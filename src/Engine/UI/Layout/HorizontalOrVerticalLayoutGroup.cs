@@ -13,6 +13,8 @@ public abstract class HorizontalOrVerticalLayoutGroup : LayoutGroup
     public bool childForceExpandWidth;
     public bool childForceExpandHeight;
 
+    private readonly List<Vector2> _sizes = new();
+
     protected abstract bool IsVertical { get; }
 
     public override Vector2 GetPreferredSize()
@@ -20,9 +22,9 @@ public abstract class HorizontalOrVerticalLayoutGroup : LayoutGroup
         var children = LayoutChildren();
         int main = IsVertical ? 1 : 0, cross = 1 - main;
         float sum = 0, max = 0;
-        foreach (var c in children)
+        for (int i = 0; i < children.Count; i++)
         {
-            var p = ChildSize(c);
+            var p = ChildSize(children[i]);
             sum += main == 0 ? p.X : p.Y;
             max = MathF.Max(max, cross == 0 ? p.X : p.Y);
         }
@@ -46,15 +48,23 @@ public abstract class HorizontalOrVerticalLayoutGroup : LayoutGroup
         if (children.Count == 0) return;
         var r = rt.rect;
         float innerW = r.width - padding.horizontal, innerH = r.height - padding.vertical;
-        var sizes = children.Select(ChildSize).ToArray();
         bool vertical = IsVertical;
+        var sizes = _sizes;
+        sizes.Clear();
+        float total = 0;
+        for (int i = 0; i < children.Count; i++)
+        {
+            var s = ChildSize(children[i]);
+            sizes.Add(s);
+            total += vertical ? s.Y : s.X;
+        }
+        total += spacing * (children.Count - 1);
         bool controlMain = vertical ? childControlHeight : childControlWidth;
         bool expandMain = vertical ? childForceExpandHeight : childForceExpandWidth;
         bool controlCross = vertical ? childControlWidth : childControlHeight;
         bool expandCross = vertical ? childForceExpandWidth : childForceExpandHeight;
         float innerMain = vertical ? innerH : innerW, innerCross = vertical ? innerW : innerH;
 
-        float total = sizes.Sum(s => vertical ? s.Y : s.X) + spacing * (children.Count - 1);
         float free = innerMain - total;
         float extraEach = controlMain && expandMain && free > 0 ? free / children.Count : 0;
         var align = AlignmentFraction();

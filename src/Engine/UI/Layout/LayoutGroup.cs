@@ -19,11 +19,19 @@ public abstract class LayoutGroup : Behaviour
     /// <summary>Places the children now.</summary>
     public abstract void SetLayout();
 
+    // Layout runs every frame; the child list is kept and refilled rather than made anew. A group never lays
+    // itself out from inside its own layout (children are below it), so one list per group is enough.
+    private readonly List<RectTransform> _layoutChildren = new();
+
+    /// <summary>The children this group arranges, in sibling order. The list is reused by the next call.</summary>
     protected List<RectTransform> LayoutChildren()
     {
-        var list = new List<RectTransform>();
-        foreach (var c in transform.Children)
+        var list = _layoutChildren;
+        list.Clear();
+        var children = transform.Children;
+        for (int i = 0; i < children.Count; i++)
         {
+            var c = children[i];
             if (c is not RectTransform rt || !c.sceneObject.activeSelf) continue;
             var le = c.sceneObject.GetComponent<LayoutElement>();
             if (le != null && le.enabled && le.ignoreLayout) continue;

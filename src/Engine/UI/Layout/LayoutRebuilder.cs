@@ -29,12 +29,15 @@ public static class LayoutRebuilder
     private static void Collect(Transform t, List<Component> fitters, List<LayoutGroup> groups)
     {
         if (!t.sceneObject.activeSelf) return;
-        foreach (var c in t.sceneObject.Components)
+        var comps = t.sceneObject.Components;
+        for (int i = 0; i < comps.Count; i++)
         {
+            var c = comps[i];
             if (c is ContentSizeFitter csf && csf.enabled) fitters.Add(csf);
             else if (c is LayoutGroup lg && lg.enabled) groups.Add(lg);
         }
-        foreach (var child in t.Children) Collect(child, fitters, groups);
+        var children = t.Children;
+        for (int i = 0; i < children.Count; i++) Collect(children[i], fitters, groups);
     }
 
     private static void Fit(ContentSizeFitter f)
