@@ -59,8 +59,11 @@ public sealed class Sequence : Tween
     {
         float time = duration * Easing.Evaluate(ease, progress);
         if (progress >= 1f) time = duration;
-        foreach (var (at, t) in _items.ToArray())
+        // Items are only ever appended: those a callback adds now wait for the next step, without a copy per frame.
+        int count = _items.Count;
+        for (int i = 0; i < count; i++)
         {
+            var (at, t) = _items[i];
             if (!isActive) return;
             if (!t.isActive) continue;
             if (t.TargetGone()) { Kill(); return; }

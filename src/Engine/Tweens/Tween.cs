@@ -67,30 +67,36 @@ public abstract class Tween
         if (TargetGone()) { isKilled = true; OnKilled(); return; }
         float t = time - delay;
         if (t < 0f) return;
+        // Each step is guarded inline rather than through a lambda: this runs every frame for every tween.
         if (!_started)
         {
             _started = true;
-            if (!Safe(CaptureStart, "start")) return;
+            try { CaptureStart(); }
+            catch (Exception ex) { Fail(ex, "start"); return; }
         }
         float p = duration <= 0f ? 1f : Math.Clamp(t / duration, 0f, 1f);
-        if (!Safe(() => Apply(p, t), "update")) return;
-        if (_onUpdate != null && !Safe(_onUpdate, "OnUpdate")) return;
+        try { Apply(p, t); }
+        catch (Exception ex) { Fail(ex, "update"); return; }
+        if (_onUpdate != null)
+        {
+            try { _onUpdate(); }
+            catch (Exception ex) { Fail(ex, "OnUpdate"); return; }
+        }
         if (p >= 1f && isActive)
         {
             isComplete = true;
-            if (_onComplete != null) Safe(_onComplete, "OnComplete");
+            if (_onComplete != null)
+            {
+                try { _onComplete(); }
+                catch (Exception ex) { Fail(ex, "OnComplete"); }
+            }
         }
     }
 
-    private bool Safe(Action a, string what)
+    private void Fail(Exception ex, string what)
     {
-        try { a(); return true; }
-        catch (Exception ex)
-        {
-            Log.Exception(ex, $"Tween {what}");
-            isKilled = true;
-            return false;
-        }
+        Log.Exception(ex, $"Tween {what}");
+        isKilled = true;
     }
 
     /// <summary>Reads the start value when the tween first runs (after its delay).</summary>

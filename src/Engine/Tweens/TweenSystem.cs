@@ -5,6 +5,7 @@ public sealed class TweenSystem : IEngineSystem
 {
     private readonly EngineRuntime _runtime;
     private readonly List<Tween> _tweens = new();
+    private readonly List<Tween> _pass = new();
 
     public TweenSystem(EngineRuntime runtime) => _runtime = runtime;
 
@@ -29,13 +30,17 @@ public sealed class TweenSystem : IEngineSystem
     {
         if (_tweens.Count == 0) return;
         int frame = _runtime.Clock.frameCount;
-        foreach (var t in _tweens.ToArray())
+        // A reused copy: callbacks may make or kill tweens.
+        _pass.Clear();
+        _pass.AddRange(_tweens);
+        foreach (var t in _pass)
         {
             if (!t.isActive || t.createdFrame == frame) continue;
             t.elapsed += deltaTime;
             t.Goto(t.elapsed);
         }
-        _tweens.RemoveAll(t => !t.isActive);
+        _pass.Clear();
+        _tweens.RemoveAll(static t => !t.isActive);
     }
 
     internal int KillTarget(object target, bool complete)
@@ -43,7 +48,7 @@ public sealed class TweenSystem : IEngineSystem
         int n = 0;
         foreach (var t in _tweens.ToArray())
             if (t.isActive && ReferenceEquals(t.target, target)) { t.Kill(complete); n++; }
-        _tweens.RemoveAll(t => !t.isActive);
+        _tweens.RemoveAll(static t => !t.isActive);
         return n;
     }
 

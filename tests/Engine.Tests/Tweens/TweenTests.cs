@@ -181,4 +181,28 @@ public class TweenTests
         Assert.Equal(0.2f, img.color.a, 4);
         Assert.Equal(0f, group.alpha);
     }
+
+    [Theory]
+    [InlineData("start")]
+    [InlineData("update")]
+    [InlineData("OnUpdate")]
+    [InlineData("OnComplete")]
+    public void AThrowingStepIsLoggedAndKillsOnlyItsOwnTween(string where)
+    {
+        var host = Host();
+        using var log = new LogCapture();
+        float other = 0;
+        Tween.Float(0, 1, 0.5f, x => other = x).SetEase(Ease.Linear);
+        var bad = where switch
+        {
+            "start" => Tween.To(() => throw new InvalidOperationException("boom"), _ => { }, 1f, 0.5f),
+            "update" => Tween.Float(0, 1, 0.5f, _ => throw new InvalidOperationException("boom")),
+            "OnUpdate" => Tween.Float(0, 1, 0.5f, _ => { }).OnUpdate(() => throw new InvalidOperationException("boom")),
+            _ => Tween.Float(0, 1, 0.2f, _ => { }).OnComplete(() => throw new InvalidOperationException("boom")),
+        };
+        host.RunFor(1f);
+        Assert.True(log.Contains($"Tween {where}: InvalidOperationException: boom", LogLevel.Error));
+        Assert.False(bad.isActive);
+        Assert.Equal(1f, other);
+    }
 }
