@@ -15,6 +15,8 @@ internal sealed class CanvasRenderer : IDisposable
     private readonly TextureCache _textures = new();
     private readonly List<UiDrawItem> _items = new();
     private readonly List<UiVertex> _mesh = new();
+    private readonly List<TextLine> _lines = new();
+    private readonly List<Canvas> _canvasList = new();
 
     public CanvasRenderer()
     {
@@ -33,7 +35,10 @@ internal sealed class CanvasRenderer : IDisposable
         Rlgl.DisableBackfaceCulling();
         try
         {
-            foreach (var canvas in ui.Canvases.ToArray())
+            // A copy (reused each frame) in case drawing ever enables or disables a canvas.
+            _canvasList.Clear();
+            _canvasList.AddRange(ui.Canvases);
+            foreach (var canvas in _canvasList)
             {
                 if (!canvas.isActiveAndEnabled || !canvas.isRootCanvas) continue;
                 UiSystem.CollectDrawList(canvas, _items);
@@ -42,6 +47,7 @@ internal sealed class CanvasRenderer : IDisposable
         }
         finally
         {
+            _canvasList.Clear();
             Rlgl.DrawRenderBatchActive();
             Rlgl.EnableBackfaceCulling();
         }
@@ -73,12 +79,6 @@ internal sealed class CanvasRenderer : IDisposable
         if (scissor.HasValue) Raylib.EndScissorMode();
     }
 
-    private static Raylib_cs.Color ToRaylib(CricketDuel.Engine.Color c)
-    {
-        var (r, g, b, a) = c.ToBytes();
-        return new Raylib_cs.Color(r, g, b, a);
-    }
-
     private void DrawImage(Image img, CricketDuel.Engine.Color color, int screenH)
     {
         img.BuildMesh(_mesh);
@@ -95,7 +95,7 @@ internal sealed class CanvasRenderer : IDisposable
         }
         else texId = Rlgl.GetTextureIdDefault();
 
-        var c = ToRaylib(color);
+        var c = color.ToRaylib();
         // Quads, the draw mode text and textures already use: switching rlgl's mode would drop the bound texture.
         // Each triangle is a quad with its last corner twice.
         Rlgl.CheckRenderBatchLimit(_mesh.Count / 3 * 4);
@@ -123,13 +123,14 @@ internal sealed class CanvasRenderer : IDisposable
 
     private void DrawText(Text text, CricketDuel.Engine.Color color, int screenH, UiSystem ui)
     {
-        var lines = text.Layout();
+        var lines = _lines;
+        text.Layout(lines);
         if (lines.Count == 0 && ui.focusedInput?.textComponent != text) return;
         float scale = text.transform.lossyScale.Y;
         float px = text.fontSize * scale;
         if (px < 1f) return;
         var font = Font(px, text.fontStyle);
-        var c = ToRaylib(color);
+        var c = color.ToRaylib();
         var m = text.transform.localToWorldMatrix;
         // Glyphs sit a little below the top of the line box, so centre the font's height in it.
         float pad = (TextMetrics.LineHeight(text.fontSize, text.lineSpacing) - text.fontSize) / 2f;

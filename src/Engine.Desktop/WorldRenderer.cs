@@ -1,7 +1,6 @@
 using System.Numerics;
 using Raylib_cs;
 using EngineColor = CricketDuel.Engine.Color;
-using RlColor = Raylib_cs.Color;
 
 namespace CricketDuel.Engine.Desktop;
 
@@ -189,7 +188,7 @@ internal sealed unsafe class WorldRenderer : IDisposable
         m = Raymath.MatrixMultiply(m, Raymath.QuaternionToMatrix(rotation));
         m = Raymath.MatrixMultiply(m, Raymath.MatrixTranslate(position.X, position.Y, position.Z));
         model.Transform = m;
-        Raylib.DrawModel(model, Vector3.Zero, 1f, ToRl(color));
+        Raylib.DrawModel(model, Vector3.Zero, 1f, color.ToRaylib());
     }
 
     private static void DrawTrail(TrailRenderer trail, Vector3 eye)
@@ -211,7 +210,7 @@ internal sealed unsafe class WorldRenderer : IDisposable
             float ageB = trail.time > 0f ? MathUtil.Clamp01((now - pts[i + 1].time) / trail.time) : 0f;
             float wa = MathUtil.LerpUnclamped(trail.startWidth, trail.endWidth, ageA) * 0.5f;
             float wb = MathUtil.LerpUnclamped(trail.startWidth, trail.endWidth, ageB) * 0.5f;
-            var col = ToRl(EngineColor.Lerp(trail.startColor, trail.endColor, (ageA + ageB) * 0.5f));
+            var col = EngineColor.Lerp(trail.startColor, trail.endColor, (ageA + ageB) * 0.5f).ToRaylib();
             var a0 = Mirror(a - side * wa); var a1 = Mirror(a + side * wa);
             var b0 = Mirror(b - side * wb); var b1 = Mirror(b + side * wb);
             Raylib.DrawTriangle3D(a0, b0, b1, col);
@@ -222,12 +221,6 @@ internal sealed unsafe class WorldRenderer : IDisposable
     private static Vector3 Mirror(Vector3 v) => new(-v.X, v.Y, v.Z);
     // A rotation seen in the X mirror: the axis's Y and Z parts change sign, the angle stays.
     private static Quaternion Mirror(Quaternion q) => new(q.X, -q.Y, -q.Z, q.W);
-
-    private static RlColor ToRl(EngineColor c)
-    {
-        var (r, g, b, a) = c.ToBytes();
-        return new RlColor(r, g, b, a);
-    }
 
     public void Dispose()
     {

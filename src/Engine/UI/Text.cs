@@ -62,7 +62,16 @@ public sealed class Text : Graphic
     public List<TextLine> Layout()
     {
         var result = new List<TextLine>();
-        if (rectTransform is not { } rt || _text.Length == 0) return result;
+        Layout(result);
+        return result;
+    }
+
+    /// <summary>The lines as drawn, into <paramref name="result"/> (cleared first), so a renderer can keep one list for every frame.</summary>
+    public void Layout(List<TextLine> result)
+    {
+        ArgumentNullException.ThrowIfNull(result);
+        result.Clear();
+        if (rectTransform is not { } rt || _text.Length == 0) return;
         var r = rt.rect;
         var lines = Lines(wrap ? r.width : float.PositiveInfinity);
         var widths = _widths!;
@@ -76,7 +85,6 @@ public sealed class Text : Graphic
             float x = col switch { 0 => r.xMin, 1 => r.center.X - w / 2, _ => r.xMax - w };
             result.Add(new TextLine(lines[i], new Vector2(x, top - i * lh), w));
         }
-        return result;
     }
 
     private string[] Lines(float maxWidth)
