@@ -98,9 +98,7 @@ public sealed class SceneObject
     {
         var c = new T();
         configure(c);
-        AttachInternal(c);
-        c.OnAttached(EngineRuntime.Current);
-        return c;
+        return (T)AddComponent(c);
     }
 
     private void AttachInternal(Component c)
@@ -147,9 +145,11 @@ public sealed class SceneObject
         if (!includeInactive && !activeInHierarchy) return null;
         var own = GetComponent<T>();
         if (own != null) return own;
-        foreach (var child in _transform.ChildrenSnapshot())
+        // A search changes nothing, so the live child list is walked without a copy.
+        var children = _transform.Children;
+        for (int i = 0; i < children.Count; i++)
         {
-            var found = child.sceneObject.GetComponentInChildren<T>(includeInactive);
+            var found = children[i].sceneObject.GetComponentInChildren<T>(includeInactive);
             if (found != null) return found;
         }
         return null;
@@ -165,7 +165,8 @@ public sealed class SceneObject
         {
             if (!inactive && !o.activeInHierarchy) return;
             foreach (var c in o._components) if (c is T t && !c.destroyed) acc.Add(t);
-            foreach (var child in o._transform.ChildrenSnapshot()) Collect(child.sceneObject, acc, inactive);
+            var children = o._transform.Children;
+            for (int i = 0; i < children.Count; i++) Collect(children[i].sceneObject, acc, inactive);
         }
     }
 

@@ -103,7 +103,6 @@ public sealed class PhysicsWorld : IEngineSystem
         if (rb.world == this) return;
         rb.world?.Remove(rb);
         rb.world = this;
-        rb.registered = true;
         rb.poseKey = 0;
         rb.kinematicHasLast = false;
         _bodies.Add(rb);
@@ -115,7 +114,6 @@ public sealed class PhysicsWorld : IEngineSystem
         if (rb.world != this) return;
         _bodies.Remove(rb);
         rb.world = null;
-        rb.registered = false;
         rb.colliders.Clear();
         _attachmentsDirty = true;
     }

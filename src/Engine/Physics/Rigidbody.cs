@@ -18,7 +18,6 @@ public sealed class Rigidbody : Behaviour
     private bool _isKinematic;
 
     internal PhysicsWorld? world;
-    internal bool registered;
     internal int index;
     internal Vector3 pos;
     internal Quaternion rot = Quaternion.Identity;
@@ -159,7 +158,6 @@ public sealed class Rigidbody : Behaviour
     {
         base.ResetForClone();
         world = null;
-        registered = false;
         poseKey = 0;
         colliders = new List<Collider>();
         velocity = angularVelocity = Vector3.Zero;

@@ -9,7 +9,6 @@ public sealed class FrameTask
     internal object? waitingOn;
     internal double waitUntilTime;
     internal int waitUntilFrame;
-    internal bool stepping;
 
     internal FrameTask(Behaviour owner, IEnumerator routine, string name)
     {

@@ -66,31 +66,26 @@ public sealed class TaskScheduler
     private void Step(FrameTask task)
     {
         task.waitingOn = null;
-        task.stepping = true;
-        try
+        while (task.stack.Count > 0)
         {
-            while (task.stack.Count > 0)
+            var top = task.stack.Peek();
+            bool more;
+            try { more = top.MoveNext(); }
+            catch (Exception ex)
             {
-                var top = task.stack.Peek();
-                bool more;
-                try { more = top.MoveNext(); }
-                catch (Exception ex)
-                {
-                    Log.Exception(ex, $"task '{task.Name}' on '{task.Owner.sceneObject.name}'");
-                    task.Finish();
-                    return;
-                }
-                if (!task.IsRunning) return; // stopped itself inside the step: it ends here
-                if (!more) { task.stack.Pop(); continue; }
-
-                var yielded = top.Current;
-                if (yielded is IEnumerator nested) { task.stack.Push(nested); continue; }
-                SetWait(task, yielded);
+                Log.Exception(ex, $"task '{task.Name}' on '{task.Owner.sceneObject.name}'");
+                task.Finish();
                 return;
             }
-            task.Finish();
+            if (!task.IsRunning) return; // stopped itself inside the step: it ends here
+            if (!more) { task.stack.Pop(); continue; }
+
+            var yielded = top.Current;
+            if (yielded is IEnumerator nested) { task.stack.Push(nested); continue; }
+            SetWait(task, yielded);
+            return;
         }
-        finally { task.stepping = false; }
+        task.Finish();
     }
 
     private void SetWait(FrameTask task, object? yielded)

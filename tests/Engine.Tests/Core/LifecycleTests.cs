@@ -186,4 +186,15 @@ public class LifecycleTests
         Assert.Equal(1f, op.progress);
         Assert.Equal("two", host.Runtime.Scenes.ActiveScene.name);
     }
+
+    [Fact]
+    public void ASecondTransformIsRefusedWithOrWithoutAConfigureStep()
+    {
+        _ = HostWith((_, _) => { });
+        var obj = new SceneObject("b");
+        Assert.Throws<InvalidOperationException>(() => obj.AddComponent<RectTransform>());
+        Assert.Throws<InvalidOperationException>(() => obj.AddComponent<RectTransform>(_ => { }));
+        Assert.Single(obj.Components);
+        Assert.Same(obj.transform, obj.Components[0]);
+    }
 }
