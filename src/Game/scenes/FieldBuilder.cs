@@ -61,35 +61,13 @@ public static class FieldBuilder
 
         // The rope: low segments around the four ring.
         var rope = scene.CreateObject("Rope", root.transform);
-        const int ropeSegments = 40;
-        for (int i = 0; i < ropeSegments; i++)
-        {
-            float a = MathF.Tau * i / ropeSegments;
-            var seg = scene.CreateObject("RopeSegment", rope.transform);
-            seg.tag = "Rope";
-            seg.transform.localPosition = new Vector3(MathF.Cos(a) * FieldLayout.RopeRadius, 0.12f, MathF.Sin(a) * FieldLayout.RopeRadius);
-            seg.transform.localRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, -a);
-            var size = new Vector3(0.3f, 0.24f, MathF.Tau * FieldLayout.RopeRadius / ropeSegments + 0.2f);
-            seg.AddComponent<BoxCollider>(c => c.size = size);
-            Shapes.Box(seg, size, new Color(0.95f, 0.95f, 0.95f));
-        }
+        BoxRing(scene, rope.transform, "RopeSegment", "Rope", 40, FieldLayout.RopeRadius, 0.12f, new Vector2(0.3f, 0.24f), 0.2f,
+            _ => new Color(0.95f, 0.95f, 0.95f));
 
         // The stands: a ring of tall blocks in crowd colours.
         var stands = scene.CreateObject("Stands", root.transform);
-        const int standBlocks = 28;
-        for (int i = 0; i < standBlocks; i++)
-        {
-            float a = MathF.Tau * i / standBlocks;
-            var block = scene.CreateObject("Stand", stands.transform);
-            block.tag = "StadiumObject";
-            float r = FieldLayout.StandsRadius + 3f;
-            block.transform.localPosition = new Vector3(MathF.Cos(a) * r, 6f, MathF.Sin(a) * r);
-            block.transform.localRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, -a);
-            var size = new Vector3(6f, 12f, MathF.Tau * r / standBlocks + 0.5f);
-            block.AddComponent<BoxCollider>(c => c.size = size);
-            float shade = 0.35f + 0.25f * ((i * 7) % 5) / 4f;
-            Shapes.Box(block, size, new Color(shade, 0.3f + 0.1f * (i % 3), 0.55f - 0.1f * (i % 2)));
-        }
+        BoxRing(scene, stands.transform, "Stand", "StadiumObject", 28, FieldLayout.StandsRadius + 3f, 6f, new Vector2(6f, 12f), 0.5f,
+            i => new Color(0.35f + 0.25f * ((i * 7) % 5) / 4f, 0.3f + 0.1f * (i % 3), 0.55f - 0.1f * (i % 2)));
 
         // Three stumps that fall when the ball hits them.
         var stumps = new List<SceneObject>();
@@ -118,6 +96,24 @@ public static class FieldBuilder
         Shapes.Box(marker, new Vector3(0.32f, 0.012f, 0.32f), new Color(1f, 0.85f, 0.1f));
         half.landingMarker = marker;
         return half;
+    }
+
+    /// <summary>Solid blocks set edge to edge around a circle, each facing the centre; <paramref name="section"/> is a
+    /// block's depth and height, and each block is longer than its share of the circle by <paramref name="overlap"/>.</summary>
+    private static void BoxRing(Scene scene, Transform parent, string name, string tag, int count, float radius, float y,
+        Vector2 section, float overlap, Func<int, Color> colour)
+    {
+        var size = new Vector3(section.X, section.Y, MathF.Tau * radius / count + overlap);
+        for (int i = 0; i < count; i++)
+        {
+            float a = MathF.Tau * i / count;
+            var block = scene.CreateObject(name, parent);
+            block.tag = tag;
+            block.transform.localPosition = new Vector3(MathF.Cos(a) * radius, y, MathF.Sin(a) * radius);
+            block.transform.localRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, -a);
+            block.AddComponent<BoxCollider>(c => c.size = size);
+            Shapes.Box(block, size, colour(i));
+        }
     }
 
     /// <summary>A scoring ring: a tall trigger cylinder, so a lofted ball still leaves it through its side.</summary>
