@@ -19,7 +19,7 @@ public static class CharacterBuilder
     {
         var root = scene.CreateObject(name, field);
         root.transform.localPosition = FieldLayout.BowlerStart;
-        Body(scene, root.transform, shirt, out _);
+        Body(scene, root.transform, shirt);
         var arm = scene.CreateObject("Arm", root.transform);
         arm.transform.localPosition = new Vector3(0.25f, 1.45f, 0f);
         var sleeve = scene.CreateObject("Sleeve", arm.transform);
@@ -160,7 +160,7 @@ public static class CharacterBuilder
     {
         var root = scene.CreateObject(name, field);
         root.transform.localPosition = FieldLayout.BatsmenStart;
-        Body(scene, root.transform, shirt, out _);
+        Body(scene, root.transform, shirt);
         var arms = scene.CreateObject("Arms", root.transform);
         arms.transform.localPosition = new Vector3(-0.1f, 1.35f, 0.05f);
         arms.transform.localEulerAngles = StanceArms;
@@ -300,12 +300,12 @@ public static class CharacterBuilder
 
     // ---- shared body ---------------------------------------------------------------------------------------
 
-    private static void Body(Scene scene, Transform root, Color shirt, out SceneObject torso)
+    private static void Body(Scene scene, Transform root, Color shirt)
     {
         var legs = scene.CreateObject("Legs", root);
         legs.transform.localPosition = new Vector3(0f, 0.45f, 0f);
         Shapes.Box(legs, new Vector3(0.36f, 0.9f, 0.24f), new Color(0.95f, 0.95f, 0.93f));
-        torso = scene.CreateObject("Torso", root);
+        var torso = scene.CreateObject("Torso", root);
         torso.transform.localPosition = new Vector3(0f, 1.15f, 0f);
         Shapes.Box(torso, new Vector3(0.46f, 0.55f, 0.28f), shirt);
         var head = scene.CreateObject("Head", root);
