@@ -11,16 +11,7 @@ public class MatchDemoSmokeTests
         Assert.Equal(540, shot.Width);
         Assert.True(shot.ShareOffDominantColour() > 0.05, "the screenshot is nearly one flat colour");
         // Each half is its own camera's view: neither may be empty.
-        Assert.True(Distinct(shot, 0, shot.Height / 2) > 50, "the upper half looks empty");
-        Assert.True(Distinct(shot, shot.Height / 2, shot.Height) > 50, "the lower half looks empty");
-    }
-
-    private static int Distinct(PngImage image, int fromRow, int toRow)
-    {
-        var seen = new HashSet<uint>();
-        for (int y = fromRow; y < toRow; y += 2)
-            for (int x = 0; x < image.Width; x += 2)
-                seen.Add(image.Pixel(x, y));
-        return seen.Count;
+        Assert.True(shot.DistinctColours(0, shot.Height / 2, step: 2) > 50, "the upper half looks empty");
+        Assert.True(shot.DistinctColours(shot.Height / 2, shot.Height, step: 2) > 50, "the lower half looks empty");
     }
 }

@@ -37,10 +37,14 @@ public sealed class PngImage
         return total == 0 ? 0 : 1.0 - counts.Values.Max() / (double)total;
     }
 
-    public int DistinctColours()
+    /// <summary>How many colours the rows <paramref name="fromRow"/> up to (not including) <paramref name="toRow"/> hold
+    /// (all rows by default), looking at every <paramref name="step"/>-th pixel of every <paramref name="step"/>-th row.</summary>
+    public int DistinctColours(int fromRow = 0, int? toRow = null, int step = 1)
     {
         var set = new HashSet<uint>();
-        for (int y = 0; y < Height; y++) for (int x = 0; x < Width; x++) set.Add(Pixel(x, y));
+        for (int y = fromRow; y < (toRow ?? Height); y += step)
+            for (int x = 0; x < Width; x += step)
+                set.Add(Pixel(x, y));
         return set.Count;
     }
 
