@@ -50,8 +50,8 @@ public sealed class ScriptedOver
         {
             var lower = Gm.opponentBowller!.GetComponent<BowlerController>()!;
             var upper = Gm.myBowller!.GetComponent<BowlerController>()!;
-            return lower.currentBallNumber == 6 && Gm.currentOpponentBall?.GetComponent<Ball>()?.reportedRuns != null
-                && upper.currentBallNumber == 6 && Gm.currentMyBall?.GetComponent<Ball>()?.reportedRuns != null;
+            return lower.currentBallNumber == NextBallDelays.BallsPerOver && Gm.currentOpponentBall?.GetComponent<Ball>()?.reportedRuns != null
+                && upper.currentBallNumber == NextBallDelays.BallsPerOver && Gm.currentMyBall?.GetComponent<Ball>()?.reportedRuns != null;
         }
     }
 }
