@@ -77,7 +77,8 @@ public sealed class UiManager : Behaviour
     public void ChangeUiState(UIStates newState)
     {
         if (newState < UIStates.Menu || newState > UIStates.DailyReward) return;
-        bool all = newState == UIStates.GamePlay;
+        // Only the start of play clears what a finished round or match left on screen.
+        bool playing = newState == UIStates.GamePlay;
         Set(menuPanel, newState == UIStates.Menu);
         Set(gamePlayPanel, newState == UIStates.GamePlay);
         Set(settingPanel, newState == UIStates.Setting);
@@ -85,9 +86,9 @@ public sealed class UiManager : Behaviour
         Set(bowlingSelectionPanel, newState == UIStates.BowlerSelection);
         Set(vsScreen, newState == UIStates.VsScreen);
         Set(matchMakingPanel, false);
-        if (all) { Set(winPanel, false); Set(losePanel, false); }
+        if (playing) { Set(winPanel, false); Set(losePanel, false); }
         Set(dailyRewardPanel, newState == UIStates.DailyReward);
-        if (all) { Set(matchSummaryPanel, false); Set(roundResultScreen, false); }
+        if (playing) { Set(matchSummaryPanel, false); Set(roundResultScreen, false); }
     }
 
     private static void Set(SceneObject? panel, bool on) => panel?.SetActive(on);
