@@ -69,14 +69,16 @@ public sealed class SceneObject
         else DeactivateTree(this, runtime);
     }
 
-    private static void ActivateTree(SceneObject obj, EngineRuntime? runtime)
+    /// <summary>Tells an object that just became active in the hierarchy, and its active children, that they run.</summary>
+    internal static void ActivateTree(SceneObject obj, EngineRuntime? runtime)
     {
         if (!obj._activeSelf) return;
         foreach (var c in obj._components.ToArray()) c.OnHierarchyActivated(runtime);
         foreach (var child in obj._transform.ChildrenSnapshot()) ActivateTree(child.sceneObject, runtime);
     }
 
-    private static void DeactivateTree(SceneObject obj, EngineRuntime? runtime)
+    /// <summary>Tells an object that just stopped being active in the hierarchy, and its active children, that they stop.</summary>
+    internal static void DeactivateTree(SceneObject obj, EngineRuntime? runtime)
     {
         foreach (var c in obj._components.ToArray()) c.OnHierarchyDeactivated(runtime);
         foreach (var child in obj._transform.ChildrenSnapshot())

@@ -90,22 +90,10 @@ public class Transform : Component
         if (wasActive != nowActive)
         {
             // Re-parenting under an inactive (or active) branch changes what is running.
-            if (nowActive) ActivateSubtree(this); else DeactivateSubtree(this);
+            // (The object itself is active here, having been or becoming part of an active branch.)
+            if (nowActive) SceneObject.ActivateTree(sceneObject, EngineRuntime.Current);
+            else SceneObject.DeactivateTree(sceneObject, EngineRuntime.Current);
         }
-    }
-
-    private static void ActivateSubtree(Transform t)
-    {
-        if (!t.sceneObject.activeSelf) return;
-        foreach (var c in t.sceneObject.Components.ToArray()) c.OnHierarchyActivated(EngineRuntime.Current);
-        foreach (var ch in t.ChildrenSnapshot()) ActivateSubtree(ch);
-    }
-
-    private static void DeactivateSubtree(Transform t)
-    {
-        if (!t.sceneObject.activeSelf) return;
-        foreach (var c in t.sceneObject.Components.ToArray()) c.OnHierarchyDeactivated(EngineRuntime.Current);
-        foreach (var ch in t.ChildrenSnapshot()) DeactivateSubtree(ch);
     }
 
     /// <summary>Called after the parent changed (rectangles re-resolve their layout).</summary>

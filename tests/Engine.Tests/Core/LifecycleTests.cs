@@ -197,4 +197,33 @@ public class LifecycleTests
         Assert.Single(obj.Components);
         Assert.Same(obj.transform, obj.Components[0]);
     }
+
+    [Fact]
+    public void ReparentingIntoAndOutOfAnInactiveBranchDisablesAndEnablesTheActiveChildrenOnly()
+    {
+        SceneObject mover = null!, hidden = null!, shown = null!;
+        var (host, journal) = HostWith((s, j) =>
+        {
+            shown = s.CreateObject("shown");
+            hidden = s.CreateObject("hidden");
+            hidden.SetActive(false);
+            mover = s.CreateObject("mover");
+            mover.AddComponent<Probe>(p => { p.journal = j; p.label = "mover"; });
+            var on = s.CreateObject("on");
+            on.transform.SetParent(mover.transform);
+            on.AddComponent<Probe>(p => { p.journal = j; p.label = "on"; });
+            var off = s.CreateObject("off");
+            off.transform.SetParent(mover.transform);
+            off.AddComponent<Probe>(p => { p.journal = j; p.label = "off"; });
+            off.SetActive(false);
+        });
+        host.Step();
+        journal.Clear();
+
+        mover.transform.SetParent(hidden.transform);
+        Assert.Equal(new[] { "mover.OnDisable", "on.OnDisable" }, journal);
+        journal.Clear();
+        mover.transform.SetParent(shown.transform);
+        Assert.Equal(new[] { "mover.OnEnable", "on.OnEnable" }, journal);
+    }
 }
