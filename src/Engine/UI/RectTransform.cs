@@ -19,10 +19,10 @@ public class RectTransform : Transform
     private Vector2 _anchorRef;
     private Vector2 _size = new(100f, 100f);
 
-    public Vector2 anchorMin { get => _anchorMin; set { if (_anchorMin == value) return; _anchorMin = value; Refresh(keepAnchored: true); } }
-    public Vector2 anchorMax { get => _anchorMax; set { if (_anchorMax == value) return; _anchorMax = value; Refresh(keepAnchored: true); } }
-    public Vector2 pivot { get => _pivot; set { if (_pivot == value) return; _pivot = value; Refresh(keepAnchored: true); } }
-    public Vector2 sizeDelta { get => _sizeDelta; set { if (_sizeDelta == value) return; _sizeDelta = value; Refresh(keepAnchored: true); } }
+    public Vector2 anchorMin { get => _anchorMin; set { if (_anchorMin == value) return; _anchorMin = value; Refresh(); } }
+    public Vector2 anchorMax { get => _anchorMax; set { if (_anchorMax == value) return; _anchorMax = value; Refresh(); } }
+    public Vector2 pivot { get => _pivot; set { if (_pivot == value) return; _pivot = value; Refresh(); } }
+    public Vector2 sizeDelta { get => _sizeDelta; set { if (_sizeDelta == value) return; _sizeDelta = value; Refresh(); } }
 
     /// <summary>The pivot's position relative to the anchor reference point, in the parent's units.</summary>
     public Vector2 anchoredPosition
@@ -49,7 +49,7 @@ public class RectTransform : Transform
             var offset = value - offsetMin;
             _sizeDelta -= offset;
             var ap = anchoredPosition + offset * (Vector2.One - _pivot);
-            Refresh(keepAnchored: true);
+            Refresh();
             anchoredPosition = ap;
         }
     }
@@ -63,7 +63,7 @@ public class RectTransform : Transform
             var offset = value - offsetMax;
             _sizeDelta += offset;
             var ap = anchoredPosition + offset * _pivot;
-            Refresh(keepAnchored: true);
+            Refresh();
             anchoredPosition = ap;
         }
     }
@@ -74,7 +74,7 @@ public class RectTransform : Transform
         _anchorMin = Vector2.Zero;
         _anchorMax = Vector2.One;
         _sizeDelta = new Vector2(-(left + right), -(top + bottom));
-        Refresh(keepAnchored: true);
+        Refresh();
         anchoredPosition = new Vector2(left * (1 - _pivot.X) - right * _pivot.X, bottom * (1 - _pivot.Y) - top * _pivot.Y);
     }
 
@@ -85,7 +85,7 @@ public class RectTransform : Transform
         _anchorMax = anchor;
         _pivot = pivotPoint;
         _sizeDelta = size;
-        Refresh(keepAnchored: true);
+        Refresh();
         anchoredPosition = position;
     }
 
@@ -154,12 +154,12 @@ public class RectTransform : Transform
 
     public bool ContainsScreenPoint(Vector2 screenPoint) => rect.Contains(ScreenToLocalPoint(screenPoint));
 
-    protected override void OnParentChanged() => Refresh(keepAnchored: true);
+    protected override void OnParentChanged() => Refresh();
 
     private Vector2 ParentSize() => parent is RectTransform p ? p._size : Vector2.Zero;
 
     /// <summary>Re-reads the parent's rectangle: the element keeps its anchored position and size delta.</summary>
-    private void Refresh(bool keepAnchored)
+    private void Refresh()
     {
         var ap = anchoredPosition;
         Vector2 parentSize = Vector2.Zero, parentMin = Vector2.Zero;
@@ -171,14 +171,12 @@ public class RectTransform : Transform
         var span = _anchorMax - _anchorMin;
         _size = parentSize * span + _sizeDelta;
         _anchorRef = parentMin + parentSize * (_anchorMin + span * _pivot);
-        if (keepAnchored)
-        {
-            var lp = localPosition;
-            var want = _anchorRef + ap;
-            if (lp.X != want.X || lp.Y != want.Y) localPosition = new Vector3(want, lp.Z);
-        }
+        var lp = localPosition;
+        var want = _anchorRef + ap;
+        if (lp.X != want.X || lp.Y != want.Y) localPosition = new Vector3(want, lp.Z);
         Touch();
-        foreach (var child in Children)
-            if (child is RectTransform r) r.Refresh(keepAnchored: true);
+        var children = Children;
+        for (int i = 0; i < children.Count; i++)
+            if (children[i] is RectTransform r) r.Refresh();
     }
 }
