@@ -40,7 +40,8 @@ public sealed class ParticleBurst : Behaviour
         {
             var dir = RandomDirection(rng);
             float speed = minSpeed + (maxSpeed - minSpeed) * (float)rng.NextDouble();
-            float life = Math.Max(0.01f, lifetime * (1f + span * (float)(rng.NextDouble() * 2 - 1)));
+            float life = lifetime * (1f + span * (float)(rng.NextDouble() * 2 - 1));
+            if (!(life >= 0.01f)) life = 0.01f; // also a NaN lifetime, whose particles would otherwise never die
             _particles.Add(new Particle(origin, dir * speed, 0f, life, startColor, size));
         }
     }

@@ -47,8 +47,10 @@ public sealed class TrailRenderer : Behaviour
 
     internal void Sample(float now)
     {
+        // A NaN lifetime keeps nothing, rather than every point for ever.
+        float keep = float.IsNaN(time) ? 0f : time;
         int old = 0;
-        while (old < _points.Count && now - _points[old].time > time) old++;
+        while (old < _points.Count && now - _points[old].time > keep) old++;
         if (old > 0) _points.RemoveRange(0, old);
         if (!emitting) return;
         var p = transform.position;

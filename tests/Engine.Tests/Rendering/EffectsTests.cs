@@ -29,6 +29,22 @@ public class EffectsTests
     }
 
     [Fact]
+    public void ABrokenLifetimeStillLetsParticlesAndTrailPointsGo()
+    {
+        var stage = new TestStage(frameDelta: 0.1f);
+        var obj = stage.Create("Firework");
+        var burst = obj.AddComponent<ParticleBurst>(b => { b.count = 10; b.lifetime = float.NaN; });
+        var trail = obj.AddComponent<TrailRenderer>(t => { t.time = float.NaN; t.minVertexDistance = 0.1f; });
+        for (int i = 1; i <= 5; i++)
+        {
+            obj.transform.position = new Vector3(0, 0, i);
+            stage.Host.Step();
+        }
+        Assert.Equal(0, burst.particleCount);
+        Assert.True(trail.positionCount <= 1);
+    }
+
+    [Fact]
     public void BurstsDoNotMoveTheSharedRandomSource()
     {
         var a = new TestStage();
