@@ -7,29 +7,20 @@ namespace CricketDuel.Engine;
 /// </summary>
 public sealed class UiEvent : IInstantiateCopy
 {
-    private List<Action> _listeners = new();
+    private UiListenerList<Action> _listeners = new();
 
     public int listenerCount => _listeners.Count;
 
-    public void AddListener(Action listener)
-    {
-        ArgumentNullException.ThrowIfNull(listener);
-        _listeners.Add(listener);
-    }
+    public void AddListener(Action listener) => _listeners.Add(listener);
 
     /// <summary>Removes the last-added occurrence of the listener; nothing when it is not there.</summary>
-    public void RemoveListener(Action listener)
-    {
-        int i = _listeners.LastIndexOf(listener);
-        if (i >= 0) _listeners.RemoveAt(i);
-    }
+    public void RemoveListener(Action listener) => _listeners.Remove(listener);
 
     public void RemoveAllListeners() => _listeners.Clear();
 
     public void Invoke()
     {
-        if (_listeners.Count == 0) return;
-        foreach (var l in _listeners.ToArray())
+        foreach (var l in _listeners.Current)
         {
             try { l(); }
             catch (Exception ex) { Log.Exception(ex, "UI event listener"); }
@@ -37,5 +28,5 @@ public sealed class UiEvent : IInstantiateCopy
     }
 
     object IInstantiateCopy.CopyForInstantiate(Func<object?, object?> remap)
-        => new UiEvent { _listeners = _listeners.Select(l => UiListenerRemap.Remap(l, remap)).ToList() };
+        => new UiEvent { _listeners = _listeners.CopyForInstantiate(remap) };
 }

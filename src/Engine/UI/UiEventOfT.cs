@@ -3,28 +3,20 @@ namespace CricketDuel.Engine;
 /// <summary>A control's event that carries a value (a toggle's state, a scroll position, a text); see <see cref="UiEvent"/>.</summary>
 public sealed class UiEvent<T> : IInstantiateCopy
 {
-    private List<Action<T>> _listeners = new();
+    private UiListenerList<Action<T>> _listeners = new();
 
     public int listenerCount => _listeners.Count;
 
-    public void AddListener(Action<T> listener)
-    {
-        ArgumentNullException.ThrowIfNull(listener);
-        _listeners.Add(listener);
-    }
+    public void AddListener(Action<T> listener) => _listeners.Add(listener);
 
-    public void RemoveListener(Action<T> listener)
-    {
-        int i = _listeners.LastIndexOf(listener);
-        if (i >= 0) _listeners.RemoveAt(i);
-    }
+    /// <summary>Removes the last-added occurrence of the listener; nothing when it is not there.</summary>
+    public void RemoveListener(Action<T> listener) => _listeners.Remove(listener);
 
     public void RemoveAllListeners() => _listeners.Clear();
 
     public void Invoke(T value)
     {
-        if (_listeners.Count == 0) return;
-        foreach (var l in _listeners.ToArray())
+        foreach (var l in _listeners.Current)
         {
             try { l(value); }
             catch (Exception ex) { Log.Exception(ex, "UI event listener"); }
@@ -32,5 +24,5 @@ public sealed class UiEvent<T> : IInstantiateCopy
     }
 
     object IInstantiateCopy.CopyForInstantiate(Func<object?, object?> remap)
-        => new UiEvent<T> { _listeners = _listeners.Select(l => UiListenerRemap.Remap(l, remap)).ToList() };
+        => new UiEvent<T> { _listeners = _listeners.CopyForInstantiate(remap) };
 }

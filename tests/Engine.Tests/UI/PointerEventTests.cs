@@ -96,6 +96,32 @@ public class PointerEventTests
     }
 
     [Fact]
+    public void ListenersChangedDuringAnEventTakeEffectFromTheNextOne()
+    {
+        var log = new List<string>();
+        var e = new UiEvent<int>();
+        Action<int> late = v => log.Add($"late{v}");
+        Action<int> twice = v => log.Add($"twice{v}");
+        Action<int> once = null!;
+        once = v =>
+        {
+            log.Add($"once{v}");
+            e.RemoveListener(once);
+            e.RemoveListener(twice);   // the later of the two
+            e.AddListener(late);
+        };
+        e.AddListener(twice);
+        e.AddListener(once);
+        e.AddListener(twice);
+        e.Invoke(1);
+        Assert.Equal(new[] { "twice1", "once1", "twice1" }, log);
+        log.Clear();
+        e.Invoke(2);
+        Assert.Equal(new[] { "twice2", "late2" }, log);
+        Assert.Equal(2, e.listenerCount);
+    }
+
+    [Fact]
     public void CopiesOfATemplateDoNotShareListenersAndMethodListenersFollowTheCopy()
     {
         var f = new UiFixture();
