@@ -142,7 +142,7 @@ public sealed class EngineRuntime
         for (int i = 0; i < _systems.Count; i++) SafeSystem(_systems[i], 3, Clock.deltaTime);
 
         ProcessDestroys();
-        if (Settings.IsDirty) Settings.Save();
+        if (Settings.IsSaveDue) Settings.Save();
     }
 
     private void RunPendingStarts()

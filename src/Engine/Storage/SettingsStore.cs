@@ -17,6 +17,7 @@ public sealed class SettingsStore
 
     private readonly Dictionary<string, Entry> _entries = new(StringComparer.Ordinal);
     private readonly string? _path;
+    private bool _saveFailed; // the last write failed and nothing has changed since
 
     /// <summary>Settings kept only in memory (tests, or when no folder can be written).</summary>
     public SettingsStore() { }
@@ -29,6 +30,10 @@ public sealed class SettingsStore
 
     public string? FilePath => _path;
     public bool IsDirty { get; private set; }
+
+    /// <summary>Changes wait to be written and no write of them has failed yet. The runtime writes at the end of such a
+    /// frame; after a failure it waits for the next change (or the quit) rather than trying, and logging, every frame.</summary>
+    public bool IsSaveDue => IsDirty && !_saveFailed;
 
     public int GetInt(string key, int defaultValue = 0)
         => _entries.TryGetValue(key, out var e) && e.Kind == Kind.Int && int.TryParse(e.Text, NumberStyles.Integer, CultureInfo.InvariantCulture, out var v) ? v : defaultValue;
@@ -47,14 +52,14 @@ public sealed class SettingsStore
 
     public void DeleteKey(string key)
     {
-        if (_entries.Remove(key)) IsDirty = true;
+        if (_entries.Remove(key)) MarkChanged();
     }
 
     public void DeleteAll()
     {
         if (_entries.Count == 0) return;
         _entries.Clear();
-        IsDirty = true;
+        MarkChanged();
     }
 
     private void Set(string key, Entry entry)
@@ -62,10 +67,17 @@ public sealed class SettingsStore
         ArgumentNullException.ThrowIfNull(key);
         if (_entries.TryGetValue(key, out var old) && old == entry) return;
         _entries[key] = entry;
-        IsDirty = true;
+        MarkChanged();
     }
 
-    /// <summary>Writes the settings to their file. A failure is logged and the settings stay dirty for the next try.</summary>
+    private void MarkChanged()
+    {
+        IsDirty = true;
+        _saveFailed = false;
+    }
+
+    /// <summary>Writes the settings to their file. A failure is logged and the settings stay dirty for the next try
+    /// (see <see cref="IsSaveDue"/>).</summary>
     public void Save()
     {
         if (_path == null) { IsDirty = false; return; }
@@ -83,9 +95,11 @@ public sealed class SettingsStore
             }
             File.Move(tmp, _path, overwrite: true);
             IsDirty = false;
+            _saveFailed = false;
         }
         catch (Exception ex)
         {
+            _saveFailed = true;
             Log.Error($"Stored settings could not be saved to '{_path}': {ex.Message}");
         }
     }

@@ -86,4 +86,33 @@ public sealed class SettingsStoreTests : IDisposable
         host.Step();
         Assert.Equal(1, new SettingsStore(FilePath).GetInt("MusicState"));
     }
+
+    [Fact]
+    public void AFailedSaveIsTriedAgainOnTheNextChangeAndAtQuitNotEveryFrame()
+    {
+        // A file where the profile folder should be: nothing can be written until it is gone.
+        Directory.CreateDirectory(_dir);
+        var blocker = Path.Combine(_dir, "profiles");
+        File.WriteAllText(blocker, "");
+        using var log = new LogCapture();
+        var host = new HeadlessHost(settings: new SettingsStore(FilePath));
+        int Failures() => log.Entries.Count(e => e.Level == LogLevel.Error && e.Message.Contains("could not be saved"));
+
+        StoredSettings.SetInt("MusicState", 1);
+        host.Step(30);
+        Assert.Equal(1, Failures());
+        Assert.True(host.Runtime.Settings.IsDirty);
+
+        StoredSettings.SetInt("MusicState", 1); // no change: nothing new to write
+        host.Step(5);
+        Assert.Equal(1, Failures());
+        StoredSettings.SetInt("MusicState", 0);
+        host.Step(5);
+        Assert.Equal(2, Failures());
+
+        File.Delete(blocker);
+        host.Runtime.Quit();
+        Assert.False(host.Runtime.Settings.IsDirty);
+        Assert.Equal(0, new SettingsStore(FilePath).GetInt("MusicState", -1));
+    }
 }
