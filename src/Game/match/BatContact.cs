@@ -1,4 +1,3 @@
-using System.Numerics;
 using CricketDuel.Engine;
 
 namespace CricketDuel.Game.Match;

@@ -19,12 +19,4 @@ public static class ShotSides
 
     public static bool Accepts(ShotButton button, BallPitchedAreaName area)
         => button == ShotButton.PlayLeg ? InLeg(area) : InOff(area);
-
-    /// <summary>The length a landing area belongs to, by the suffix of its name.</summary>
-    public static BallPitchedType LengthOf(BallPitchedAreaName area) => area switch
-    {
-        <= BallPitchedAreaName.ReverseSweepFullLength => BallPitchedType.Full,
-        <= BallPitchedAreaName.PullGoodLength => BallPitchedType.Good,
-        _ => BallPitchedType.Short,
-    };
 }
