@@ -33,6 +33,29 @@ public class EffectPiecesTests
     }
 
     [Fact]
+    public void Frame_rate_readout_follows_the_rate_and_any_text_written_over_it()
+    {
+        FPS fps = null!;
+        var host = Host(s =>
+        {
+            var t = SceneObject.Create<RectTransform>("Fps").AddComponent<Text>();
+            fps = s.CreateObject("Counter").AddComponent<FPS>(f => f.fpsText = t);
+        });
+        host.Step(300, 0.02f);
+        var steady = fps.fpsText!.text;
+        Assert.InRange(int.Parse(steady), 50, 51);
+        host.Step(5, 0.02f);
+        Assert.Same(steady, fps.fpsText.text); // a steady rate makes no new text
+        fps.fpsText.text = "x";
+        host.Step(1, 0.02f);
+        Assert.Equal(steady, fps.fpsText.text);
+        host.Step(300, 0.04f);
+        Assert.InRange(int.Parse(fps.fpsText.text), 25, 26);
+        host.Step(1, 0f);
+        Assert.Equal("28", fps.fpsText.text); // a zero-length frame still moves the smoothed time
+    }
+
+    [Fact]
     public void Rocket_burns_out_once_after_its_wait()
     {
         Rocket3 rocket = null!;
