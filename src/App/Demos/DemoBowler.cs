@@ -1,5 +1,6 @@
 using System.Numerics;
 using CricketDuel.Engine;
+using CricketDuel.Game.Match;
 
 namespace CricketDuel.App.Demos;
 
@@ -27,7 +28,8 @@ public sealed class DemoBowler : Behaviour
         obj.AddComponent<TrailRenderer>(t => { t.time = 0.4f; t.startWidth = 0.12f; t.startColor = new Color(1f, 1f, 1f, 0.8f); });
         obj.AddComponent<SphereCollider>(c => c.material = new PhysicsMaterial("Ball") { bounciness = 0.6f });
         var body = obj.AddComponent<Rigidbody>(b => b.mass = 0.16f);
-        body.velocity = LaunchVelocity(hand.position, pitchPoint.position, speed);
+        // The same ballistic launch as a match delivery: it passes just above the pitch point.
+        body.velocity = LaunchMath.Velocity(pitchPoint.position, speed, hand.position, Physics.gravity);
         ball = body;
         if (ballCamera != null)
         {
@@ -35,17 +37,5 @@ public sealed class DemoBowler : Behaviour
             ballCamera.lookAt = obj.transform;
             ballCamera.priority = 20;
         }
-    }
-
-    /// <summary>The speed along the straight line decides the flight time; the upward part makes the ball land on the target.</summary>
-    private static Vector3 LaunchVelocity(Vector3 from, Vector3 target, float speed)
-    {
-        var d = target - from;
-        float length = d.Length();
-        if (length < 1e-5f) return Vector3.Zero;
-        var u = d / length;
-        float t = length / speed;
-        float g = Physics.gravity.Length();
-        return new Vector3(u.X * speed, (d.Y + 0.5f * g * t * t) / t, u.Z * speed);
     }
 }
