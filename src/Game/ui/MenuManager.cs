@@ -33,6 +33,6 @@ public sealed class MenuManager : Behaviour
     {
         lastUploadedUserData = new PlayFabDataSync(GameConstants.dailyRewardClaimedCount, GameConstants.trophiesCount, GameConstants.hideAds);
         uploadCount++;
-        Log.Debug("User data queued for upload");
+        Log.Debug("Synced user record kept; it is not uploaded until the menu login exists");
     }
 }
