@@ -139,7 +139,7 @@ public sealed class DummyBallManager : Behaviour
 
     public Vector3 CalculateLaunchVelocity(SceneObject target, float force, Vector3 spwanPoint)
     {
-        Log.Debug("horizontalDistance" + LaunchMath.DistanceToTarget(target.transform.position, spwanPoint));
+        Log.Debug("horizontalDistance" + LaunchMath.ToTarget(target.transform.position, spwanPoint).Length());
         return LaunchMath.Velocity(target.transform.position, force, spwanPoint, Physics.gravity);
     }
 }

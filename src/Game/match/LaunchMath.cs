@@ -25,8 +25,6 @@ public static class LaunchMath
         return MathUtil.IsFinite(v) ? v : Vector3.Zero;
     }
 
-    /// <summary>The straight-line distance from <paramref name="spawn"/> to the point the ball aims for above <paramref name="marker"/>.</summary>
-    public static float DistanceToTarget(Vector3 marker, Vector3 spawn) => ToTarget(marker, spawn).Length();
-
-    private static Vector3 ToTarget(Vector3 marker, Vector3 spawn) => marker + new Vector3(0f, TargetLift, 0f) - spawn;
+    /// <summary>From <paramref name="spawn"/> to the point the ball aims for, just above <paramref name="marker"/>.</summary>
+    public static Vector3 ToTarget(Vector3 marker, Vector3 spawn) => marker + new Vector3(0f, TargetLift, 0f) - spawn;
 }

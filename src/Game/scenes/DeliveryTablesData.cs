@@ -89,8 +89,7 @@ public static class DeliveryTablesData
     /// launch speed, then the run on from the bounce at the speed it keeps along the pitch.</summary>
     public static float TimeToImpact(Vector3 landing, float force)
     {
-        var target = landing + new Vector3(0, LaunchMath.TargetLift, 0);
-        var d = target - FieldLayout.ReleasePoint;
+        var d = LaunchMath.ToTarget(landing, FieldLayout.ReleasePoint);
         float length = d.Length();
         float t1 = MathUtil.SafeDivide(length, force);
         float vz = MathUtil.SafeDivide(MathF.Abs(d.Z), length) * force;
