@@ -38,8 +38,6 @@ public static class CameraRigBuilder
         ("StaticLeg", Vector3.Zero, Vector3.Zero, 0f, new(9f, 5f, -4f)),
     };
 
-    public static string[] StateNames => Shots.Select(s => s.state).ToArray();
-
     public static Rig Build(Scene scene, string name, Transform field, int channel, ViewportRect viewport, Transform initialTarget)
     {
         var rig = new Rig();
