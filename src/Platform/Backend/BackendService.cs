@@ -16,8 +16,6 @@ public static class BackendService
         set => _client = value ?? throw new ArgumentNullException(nameof(value));
     }
 
-    public static bool HasClient => _client != null;
-
     /// <summary>
     /// The embedded backend in the shared folder of the running game's data folders. A runtime without data folders
     /// (a test or tool host) gets a private database in memory, so it never writes into the player's data.
