@@ -75,11 +75,11 @@ public sealed class ScrollRect : Behaviour, IInitializePotentialDragHandler, IBe
         if (content != null) LayoutRebuilder.ForceRebuildLayoutImmediate(content);
     }
 
-    private float GetNormalized(int axis)
+    private float GetNormalized(int axis, bool layout = true)
     {
         var view = viewRect;
         if (content == null || view == null) return 0f;
-        var (cmin, cmax) = GetContentBounds();
+        var (cmin, cmax) = ContentBounds(layout);
         var vr = view.rect;
         float vmin = axis == 0 ? vr.xMin : vr.yMin;
         float hidden = (axis == 0 ? cmax.X - cmin.X - vr.width : cmax.Y - cmin.Y - vr.height);
@@ -209,7 +209,8 @@ public sealed class ScrollRect : Behaviour, IInitializePotentialDragHandler, IBe
             bool report = _hasPrev;
             _prevContentPosition = content.position;
             _hasPrev = true;
-            if (report) onValueChanged.Invoke(normalizedPosition);
+            // Laid out at the top of this method, and moving the content changes no size: no layout again.
+            if (report) onValueChanged.Invoke(new Vector2(GetNormalized(0, layout: false), GetNormalized(1, layout: false)));
         }
     }
 
