@@ -133,10 +133,10 @@ public abstract class Tween
         => Add(new Tweener<Vector3>(getter, setter, default, end, duration, (a, b, t) => a + (b - a) * t));
 
     public static Tweener<Color> Color(Color from, Color to, float duration, Action<Color> onValue)
-        => Add(new Tweener<Color>(null, onValue, from, to, duration, LerpColour));
+        => Add(new Tweener<Color>(null, onValue, from, to, duration, Engine.Color.LerpUnclamped));
 
     public static Tweener<Color> Color(Func<Color> getter, Action<Color> setter, Color end, float duration)
-        => Add(new Tweener<Color>(getter, setter, default, end, duration, LerpColour));
+        => Add(new Tweener<Color>(getter, setter, default, end, duration, Engine.Color.LerpUnclamped));
 
     /// <summary>An empty sequence to append, insert and join tweens into.</summary>
     public static Sequence Sequence() => Add(new Sequence());
@@ -145,7 +145,4 @@ public abstract class Tween
     public static int Kill(object target, bool complete = false) => TweenSystem.Find()?.KillTarget(target, complete) ?? 0;
 
     public static bool IsTweening(object target) => TweenSystem.Find()?.HasTarget(target) ?? false;
-
-    internal static Color LerpColour(Color a, Color b, float t)
-        => new(a.r + (b.r - a.r) * t, a.g + (b.g - a.g) * t, a.b + (b.b - a.b) * t, a.a + (b.a - a.a) * t);
 }
