@@ -53,7 +53,7 @@ public static class MathUtil
     public static float MoveTowards(float current, float target, float maxDelta)
         => MathF.Abs(target - current) <= maxDelta ? target : current + MathF.Sign(target - current) * maxDelta;
 
-    /// <summary>Divides, giving <paramref name="fallback"/> instead of infinity or NaN when the divisor is not positive or the result not finite.</summary>
+    /// <summary>Divides, giving <paramref name="fallback"/> instead of infinity or NaN when the divisor is zero or NaN or the result not finite.</summary>
     public static float SafeDivide(float a, float b, float fallback = 0f)
     {
         if (!(b > 0f) && !(b < 0f)) return fallback;

@@ -81,7 +81,7 @@ public class Transform : Component
         {
             position = worldPos; rotation = worldRot;
             var ps = _parent?.lossyScale ?? Vector3.One;
-            localScale = new Vector3(SafeDiv(worldScale.X, ps.X), SafeDiv(worldScale.Y, ps.Y), SafeDiv(worldScale.Z, ps.Z));
+            localScale = new Vector3(MathUtil.SafeDivide(worldScale.X, ps.X), MathUtil.SafeDivide(worldScale.Y, ps.Y), MathUtil.SafeDivide(worldScale.Z, ps.Z));
         }
         Touch();
         OnParentChanged();
@@ -98,8 +98,6 @@ public class Transform : Component
 
     /// <summary>Called after the parent changed (rectangles re-resolve their layout).</summary>
     protected virtual void OnParentChanged() { }
-
-    private static float SafeDiv(float a, float b) => b == 0f ? 0f : a / b;
 
     public int GetSiblingIndex()
     {
@@ -185,7 +183,7 @@ public class Transform : Component
     {
         var v = _parent == null ? p : _parent.InverseTransformPoint(p);
         v = Vector3.Transform(v - _localPosition, Quaternion.Inverse(_localRotation));
-        return new Vector3(SafeDiv(v.X, _localScale.X), SafeDiv(v.Y, _localScale.Y), SafeDiv(v.Z, _localScale.Z));
+        return new Vector3(MathUtil.SafeDivide(v.X, _localScale.X), MathUtil.SafeDivide(v.Y, _localScale.Y), MathUtil.SafeDivide(v.Z, _localScale.Z));
     }
 
     public Vector3 TransformDirection(Vector3 d) => Vector3.Transform(d, rotation);
