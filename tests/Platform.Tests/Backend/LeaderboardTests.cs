@@ -70,5 +70,14 @@ public sealed class LeaderboardTests : IDisposable
         var last = _f.Ok<GetLeaderboardAroundPlayerResult>((ok, err) => newcomer.GetLeaderboardAroundPlayer(new GetLeaderboardAroundPlayerRequest { StatisticName = Board, MaxResultsCount = 3 }, ok, err)).Leaderboard;
         Assert.Equal(new[] { "P10", "P11", "New" }, last.Select(e => e.DisplayName));
         Assert.Equal(0, last[2].StatValue);
+        // The player's own row, not yet ranked, has the shape of the others: no profile unless one is asked for.
+        Assert.All(last, e => Assert.Null(e.Profile));
+        _f.Ok<UpdateAvatarUrlResult>((ok, err) => newcomer.UpdateAvatarUrl(new UpdateAvatarUrlRequest { ImageUrl = "9" }, ok, err));
+        var shown = _f.Ok<GetLeaderboardAroundPlayerResult>((ok, err) => newcomer.GetLeaderboardAroundPlayer(new GetLeaderboardAroundPlayerRequest
+        {
+            StatisticName = Board, MaxResultsCount = 3, ProfileConstraints = new PlayerProfileConstraints { ShowAvatarUrl = true },
+        }, ok, err)).Leaderboard;
+        Assert.Equal(("9", (string?)null, 12), (shown[2].Profile!.AvatarUrl, shown[2].Profile!.DisplayName, shown[2].Position));
+        Assert.Equal("New", shown[2].DisplayName);
     }
 }

@@ -507,10 +507,13 @@ internal sealed partial class EmbeddedBackendStore : IDisposable
         long count = ranked ? total : total + 1;
         long start = Math.Clamp(position - r.MaxResultsCount / 2, 0, Math.Max(0, count - r.MaxResultsCount));
         var rows = ReadBoard(r.StatisticName, (int)start, r.MaxResultsCount, r.ProfileConstraints).ToList();
-        if (!ranked && rows.Count < r.MaxResultsCount && ReadProfile(playerId, r.ProfileConstraints ?? new PlayerProfileConstraints { ShowDisplayName = true }) is { } own)
+        if (!ranked && rows.Count < r.MaxResultsCount)
         {
-            var name = Scalar<string>("SELECT display_name FROM players WHERE player_id = @p", ("@p", playerId));
-            rows.Add(new PlayerLeaderboardEntry { Position = (int)total, StatValue = 0, PlayerId = playerId, DisplayName = name, Profile = own });
+            // The player's own row, shaped like every other row of the board.
+            using var cmd = Command("SELECT display_name, avatar_url FROM players WHERE player_id = @p", ("@p", playerId));
+            using var reader = cmd.ExecuteReader();
+            if (reader.Read())
+                rows.Add(Entry((int)total, playerId, 0, NullableText(reader, 0), NullableText(reader, 1), r.ProfileConstraints));
         }
         tx.Commit();
         return new GetLeaderboardAroundPlayerResult { Leaderboard = rows };
@@ -529,26 +532,25 @@ internal sealed partial class EmbeddedBackendStore : IDisposable
         using var reader = cmd.ExecuteReader();
         int position = start;
         while (reader.Read())
-        {
-            var playerId = reader.GetString(0);
-            string? name = reader.IsDBNull(2) ? null : reader.GetString(2);
-            string? avatar = reader.IsDBNull(3) ? null : reader.GetString(3);
-            rows.Add(new PlayerLeaderboardEntry
-            {
-                Position = position++,
-                StatValue = (int)reader.GetInt64(1),
-                PlayerId = playerId,
-                DisplayName = name,
-                Profile = c == null ? null : new PlayerProfile
-                {
-                    PlayerId = playerId,
-                    DisplayName = c.ShowDisplayName ? name : null,
-                    AvatarUrl = c.ShowAvatarUrl ? avatar : null,
-                },
-            });
-        }
+            rows.Add(Entry(position++, reader.GetString(0), (int)reader.GetInt64(1), NullableText(reader, 2), NullableText(reader, 3), c));
         return rows;
     }
+
+    private static PlayerLeaderboardEntry Entry(int position, string playerId, int value, string? name, string? avatar, PlayerProfileConstraints? c) => new()
+    {
+        Position = position,
+        StatValue = value,
+        PlayerId = playerId,
+        DisplayName = name,
+        Profile = c == null ? null : new PlayerProfile
+        {
+            PlayerId = playerId,
+            DisplayName = c.ShowDisplayName ? name : null,
+            AvatarUrl = c.ShowAvatarUrl ? avatar : null,
+        },
+    };
+
+    private static string? NullableText(SqliteDataReader reader, int column) => reader.IsDBNull(column) ? null : reader.GetString(column);
 
     private static void CheckPage(int max)
     {
