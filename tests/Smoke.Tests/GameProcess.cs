@@ -13,9 +13,8 @@ public static class GameProcess
         bool hasDisplay = !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"))
                           || !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY"));
         if (hasDisplay) return;
-        if (string.Equals(Environment.GetEnvironmentVariable("CI"), "true", StringComparison.OrdinalIgnoreCase))
-            Assert.Fail("CI=true but there is no display: run the tests under xvfb-run (see .ci/run).");
-        Skip.If(true, "Window smoke test skipped: no display (set DISPLAY, or run under xvfb-run).");
+        Requirement.NotMet("CI=true but there is no display: run the tests under xvfb-run (see .ci/run).",
+            "Window smoke test skipped: no display (set DISPLAY, or run under xvfb-run).");
     }
 
     public static string AppDll()

@@ -12,9 +12,7 @@ public static class XDoTool
             ? "there is no X display (DISPLAY is unset; xdotool needs X, e.g. xvfb-run)"
             : FindOnPath("xdotool") == null ? "xdotool is not installed (apt-get install xdotool)" : null;
         if (missing == null) return;
-        if (string.Equals(Environment.GetEnvironmentVariable("CI"), "true", StringComparison.OrdinalIgnoreCase))
-            Assert.Fail($"CI=true but {missing}: .ci/run installs it.");
-        Skip.If(true, $"Mouse input smoke test skipped: {missing}.");
+        Requirement.NotMet($"CI=true but {missing}: .ci/run installs it.", $"Mouse input smoke test skipped: {missing}.");
     }
 
     private static string? FindOnPath(string program)
