@@ -49,13 +49,16 @@ public sealed class WebRequest
         return this;
     }
 
-    /// <summary>Sends the request; <paramref name="onComplete"/> runs on the frame loop of the current runtime.</summary>
+    /// <summary>Sends the request; <paramref name="onComplete"/> runs on the frame loop of the current runtime, whatever
+    /// goes wrong (a request that cannot even be made answers with a connection error).</summary>
     public void Send(Action<WebResponse> onComplete)
     {
         var queue = EngineRuntime.Required.MainThread;
         _ = Task.Run(async () =>
         {
-            var response = await SendAsync().ConfigureAwait(false);
+            WebResponse response;
+            try { response = await SendAsync().ConfigureAwait(false); }
+            catch (Exception ex) { response = new WebResponse(WebResult.ConnectionError, 0, "", ex.Message); }
             queue.Post(() => onComplete(response));
         });
     }
@@ -65,6 +68,11 @@ public sealed class WebRequest
     {
         if (!Uri.TryCreate(Url, UriKind.Absolute, out var uri) || (uri.Scheme != Uri.UriSchemeHttp && uri.Scheme != Uri.UriSchemeHttps))
             return new WebResponse(WebResult.ConnectionError, 0, "", $"Not an http(s) address: '{Url}'");
+        MediaTypeHeaderValue? mediaType = null;
+        if (Body != null && !MediaTypeHeaderValue.TryParse(ContentType ?? "text/plain", out mediaType))
+            return new WebResponse(WebResult.ConnectionError, 0, "", $"Not a content type: '{ContentType}'");
+        if (Timeout < TimeSpan.Zero && Timeout != System.Threading.Timeout.InfiniteTimeSpan)
+            return new WebResponse(WebResult.ConnectionError, 0, "", $"Not a time-out: {Timeout}");
         using var cts = CancellationTokenSource.CreateLinkedTokenSource(cancel);
         cts.CancelAfter(Timeout);
         try
@@ -73,7 +81,7 @@ public sealed class WebRequest
             if (Body != null)
             {
                 message.Content = new StringContent(Body, Encoding.UTF8);
-                message.Content.Headers.ContentType = MediaTypeHeaderValue.Parse(ContentType ?? "text/plain");
+                message.Content.Headers.ContentType = mediaType;
             }
             foreach (var (name, value) in _headers)
             {

@@ -106,4 +106,18 @@ public sealed class WebRequestTests : IDisposable
         var response = SendAndWait(host, WebRequest.Get(url), out _);
         Assert.Equal(WebResult.ConnectionError, response.result);
     }
+
+    [Theory]
+    [InlineData("not/a/type;;", 10_000)]
+    [InlineData("application/json", -5)]
+    [InlineData("application/json", 0)]
+    public void ARequestThatCannotBeMadeStillAnswersWithAConnectionError(string contentType, int timeoutMs)
+    {
+        var host = new HeadlessHost();
+        var request = WebRequest.Post(_root + "echo", "{}", contentType);
+        request.Timeout = TimeSpan.FromMilliseconds(timeoutMs);
+        var response = SendAndWait(host, request, out _);
+        Assert.Equal(WebResult.ConnectionError, response.result);
+        Assert.NotEmpty(response.error);
+    }
 }
