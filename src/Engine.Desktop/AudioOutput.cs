@@ -41,8 +41,6 @@ internal sealed unsafe class AudioOutput : IDisposable
         if (!_ready) Log.Debug("No audio device: the game runs silent");
     }
 
-    public bool IsReady => _ready;
-
     // On Linux a machine with neither a sound card nor a sound server (a build machine, a virtual display) would only
     // fill the error output with the sound library's complaints; skip opening the device there.
     private static bool MachineMayHaveSound()

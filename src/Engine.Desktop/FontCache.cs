@@ -32,8 +32,6 @@ internal sealed class FontCache : IDisposable
         _path = (bold ? BoldCandidates : Candidates).FirstOrDefault(File.Exists) ?? Candidates.FirstOrDefault(File.Exists);
     }
 
-    public bool HasTrueType => _path != null;
-
     public Font Get(int size)
     {
         // Fonts are rasterised at a few fixed sizes and scaled, so resizing the window does not load a font a frame.

@@ -33,7 +33,6 @@ internal sealed class ClipCurve
     public TransformProperty? property { get; private init; }
     public Type? componentType { get; private init; }
     public string? memberName { get; private init; }
-    public float lastTime => _times.Length == 0 ? 0f : _times[^1];
 
     public static ClipCurve ForTransform(string path, TransformProperty property, (float time, Vector3 value)[] keys)
     {
