@@ -216,14 +216,17 @@ internal static class Gjk
         wt[0] = 1f - v2 - w2; wt[1] = v2; wt[2] = w2;
     }
 
+    // Faces (i, j, k) of a tetrahedron with the opposite corner l. A static array, not a span over constant data:
+    // unoptimised builds allocate for the latter on every call.
+    private static readonly int[] TetrahedronFaces = [0, 1, 2, 3, 0, 1, 3, 2, 0, 2, 3, 1, 1, 2, 3, 0];
+
     /// <summary>Weights of the closest point on a tetrahedron; false when the origin lies inside it.</summary>
     private static bool Tetrahedron(Span<Vector3> p, Span<float> wt)
     {
         Span<float> tri = stackalloc float[3];
         float best = float.MaxValue;
         bool outside = false;
-        // Faces (i, j, k) with the opposite corner l.
-        ReadOnlySpan<int> faces = [0, 1, 2, 3, 0, 1, 3, 2, 0, 2, 3, 1, 1, 2, 3, 0];
+        var faces = TetrahedronFaces;
         for (int f = 0; f < 16; f += 4)
         {
             int i = faces[f], j = faces[f + 1], k = faces[f + 2], l = faces[f + 3];

@@ -37,7 +37,8 @@ public sealed class PhysicsWorld : IEngineSystem
     private HashSet<long> _triggerKeys = new();
     private HashSet<long> _triggerKeysNext = new();
     private readonly List<(Collider collider, Vector3 from, Vector3 to)> _sweeps = new();
-    private readonly List<PhysicsEvent> _events = new();
+    private List<PhysicsEvent> _events = new();
+    private List<PhysicsEvent> _spareEvents = new(); // the two lists take turns, so dispatching copies nothing
     private readonly List<(Vector3 point, float radius)> _samples = new();
     private readonly List<(Vector3 point, float radius)> _samplesOther = new();
     private readonly List<Component> _handlerBuffer = new();
@@ -677,17 +678,30 @@ public sealed class PhysicsWorld : IEngineSystem
     private void Dispatch()
     {
         if (_events.Count == 0) return;
-        var events = _events.ToArray();
-        _events.Clear();
+        if (_dispatching)
+        {
+            // A handler stepped the world itself: deliver from a copy, the turn-taking lists are in use.
+            var nested = _events.ToArray();
+            _events.Clear();
+            DispatchAll(nested);
+            return;
+        }
+        var events = _events;
+        (_events, _spareEvents) = (_spareEvents, events);
         _dispatching = true;
         try { DispatchAll(events); }
-        finally { _dispatching = false; }
+        finally
+        {
+            _dispatching = false;
+            events.Clear();
+        }
     }
 
-    private void DispatchAll(PhysicsEvent[] events)
+    private void DispatchAll(IReadOnlyList<PhysicsEvent> events)
     {
-        foreach (var ev in events)
+        for (int i = 0; i < events.Count; i++)
         {
+            var ev = events[i];
             // A handler may have disabled or destroyed either side since: then the event is dropped.
             if (ev.self.world != this || ev.self.id != ev.selfId || ev.other.world != this || ev.other.id != ev.otherId) continue;
             Deliver(ev, ev.self.gameObject);
