@@ -9,7 +9,10 @@ public sealed class DesktopHost
 
     public DesktopHost(DesktopHostOptions? options = null) => _options = options ?? new DesktopHostOptions();
 
-    /// <summary>Frame times of the game's own work (update and draw, without the wait for the next frame), in milliseconds.</summary>
+    private readonly HashSet<string> _reportedFaults = new();
+
+    /// <summary>Frame times of the game's own work (update and draw, without the wait for the next frame), in milliseconds;
+    /// kept only when <see cref="DesktopHostOptions.RecordFrameTimes"/> is set.</summary>
     public List<double> FrameWorkMilliseconds { get; } = new();
 
     /// <summary>Opens the window, loads <paramref name="firstScene"/> and runs until the window closes or the game quits.
@@ -42,15 +45,15 @@ public sealed class DesktopHost
                 bool nowFocused = Raylib.IsWindowFocused(), nowMinimised = Raylib.IsWindowMinimized();
                 if (nowMinimised != minimised) { minimised = nowMinimised; runtime.SetPaused(minimised); }
                 if (nowFocused != focused) { focused = nowFocused; runtime.SetFocused(focused); }
-                _options.BeforeFrame?.Invoke(runtime, frame);
+                try { _options.BeforeFrame?.Invoke(runtime, frame); } catch (Exception ex) { Fault("frame driver", ex); }
                 float dt = frame == 0 ? 1f / 60f : Raylib.GetFrameTime();
                 runtime.Screen.SetSize(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
-                renderer.PumpInput(runtime);
+                try { renderer.PumpInput(runtime); } catch (Exception ex) { Fault("input", ex); }
                 runtime.Step(dt);
-                audio.Sync(runtime);
+                try { audio.Sync(runtime); } catch (Exception ex) { Fault("sound output", ex); }
 
                 Raylib.BeginDrawing();
-                renderer.Draw(runtime);
+                try { renderer.Draw(runtime); } catch (Exception ex) { Fault("drawing", ex); }
                 bool last = (_options.MaxFrames > 0 && frame + 1 >= _options.MaxFrames);
                 if (last && _options.ScreenshotPath != null)
                 {
@@ -59,7 +62,7 @@ public sealed class DesktopHost
                     ok = SaveScreenshot(_options.ScreenshotPath);
                 }
                 sw.Stop();
-                FrameWorkMilliseconds.Add(sw.Elapsed.TotalMilliseconds);
+                if (_options.RecordFrameTimes) FrameWorkMilliseconds.Add(sw.Elapsed.TotalMilliseconds);
                 Raylib.EndDrawing();
                 frame++;
                 if (last) break;
@@ -71,6 +74,13 @@ public sealed class DesktopHost
             Raylib.CloseWindow();
         }
         return ok;
+    }
+
+    /// <summary>A fault in the host's own work is logged (once per kind of fault) and the game goes on with the next frame.</summary>
+    private void Fault(string what, Exception ex)
+    {
+        if (_reportedFaults.Add($"{what}:{ex.GetType().FullName}:{ex.Message}"))
+            Log.Exception(ex, $"Window host {what} failed (further faults like this one are not logged)");
     }
 
     private static bool SaveScreenshot(string path)

@@ -31,6 +31,7 @@ public sealed class MatchWindowFigures : IFigure
         var host = new DesktopHost(new DesktopHostOptions
         {
             Title = "Cricket Duel bench",
+            RecordFrameTimes = true,
             MaxFrames = 60 * 120,
             BeforeFrame = (rt, frame) =>
             {
