@@ -7,9 +7,8 @@ namespace CricketDuel.Engine;
 /// what it clears first, and its draw order (lower <see cref="depth"/> is drawn first, so higher draws on top).
 /// It looks along its transform's forward (+Z) with its up (+Y); +X is to the right of the picture.
 /// </summary>
-public sealed class Camera : Behaviour
+public sealed class Camera : CameraSystemMember
 {
-    private CameraSystem? _system;
 
     public ViewportRect rect = ViewportRect.Full;
     /// <summary>Vertical field of view in degrees.</summary>
@@ -34,19 +33,8 @@ public sealed class Camera : Behaviour
     /// <summary>The shown cameras in draw order (by depth, then by when they were shown).</summary>
     public static IReadOnlyList<Camera> allCameras => CameraSystem.For(EngineRuntime.Current)?.Cameras ?? Array.Empty<Camera>();
 
-    protected override void OnEnable()
-    {
-        _system = CameraSystem.For(EngineRuntime.Current);
-        _system?.Add(this);
-    }
-
-    protected override void OnDisable() => _system?.Remove(this);
-
-    internal override void ResetForClone()
-    {
-        base.ResetForClone();
-        _system = null;
-    }
+    private protected override void Join(CameraSystem system) => system.Add(this);
+    private protected override void Leave(CameraSystem system) => system.Remove(this);
 
     private static ScreenInfo? ScreenNow => EngineRuntime.Current?.Screen;
 

@@ -4,9 +4,8 @@ namespace CricketDuel.Engine;
 /// Drives the <see cref="Camera"/> on its object from virtual cameras: each frame the shown virtual camera of highest
 /// priority on its <see cref="channel"/> becomes live; a change of live camera blends over <see cref="defaultBlend"/> seconds.
 /// </summary>
-public sealed class CameraBrain : Behaviour
+public sealed class CameraBrain : CameraSystemMember
 {
-    private CameraSystem? _system;
     private VirtualCamera? _live;
     private CameraBlend? _blend;
 
@@ -18,18 +17,12 @@ public sealed class CameraBrain : Behaviour
     /// <summary>How far the running blend has gone (1 when none runs).</summary>
     public float blendWeight => _blend?.weight ?? 1f;
 
-    protected override void OnEnable()
-    {
-        _system = CameraSystem.For(EngineRuntime.Current);
-        _system?.Add(this);
-    }
-
-    protected override void OnDisable() => _system?.Remove(this);
+    private protected override void Join(CameraSystem system) => system.Add(this);
+    private protected override void Leave(CameraSystem system) => system.Remove(this);
 
     internal override void ResetForClone()
     {
         base.ResetForClone();
-        _system = null;
         _live = null;
         _blend = null;
     }

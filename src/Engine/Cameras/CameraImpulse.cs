@@ -8,9 +8,8 @@ namespace CricketDuel.Engine;
 /// <see cref="duration"/> seconds at <see cref="decay"/> times game speed. <see cref="Shake"/> starts or restarts it at full
 /// strength. On a camera driven by a brain the offset is added after the brain has placed the camera.
 /// </summary>
-public sealed class CameraImpulse : Behaviour
+public sealed class CameraImpulse : CameraSystemMember
 {
-    private CameraSystem? _system;
     private float _remaining;
     private Vector3 _offset;
     private Vector3 _base;
@@ -30,15 +29,12 @@ public sealed class CameraImpulse : Behaviour
 
     public void StopShake() => _remaining = 0f;
 
-    protected override void OnEnable()
-    {
-        _system = CameraSystem.For(EngineRuntime.Current);
-        _system?.Add(this);
-    }
+    private protected override void Join(CameraSystem system) => system.Add(this);
+    private protected override void Leave(CameraSystem system) => system.Remove(this);
 
     protected override void OnDisable()
     {
-        _system?.Remove(this);
+        base.OnDisable();
         RemoveOffset();
         _remaining = 0f;
     }
@@ -46,7 +42,6 @@ public sealed class CameraImpulse : Behaviour
     internal override void ResetForClone()
     {
         base.ResetForClone();
-        _system = null;
         _remaining = 0f;
         _offset = Vector3.Zero;
         _appliedVersion = -1;

@@ -8,9 +8,8 @@ namespace CricketDuel.Engine;
 /// <see cref="followOffset"/> (world units) and, with an enabled <see cref="CameraAim"/>, turns to look at <see cref="lookAt"/>.
 /// A virtual camera below a <see cref="StateDrivenCamera"/> belongs to it and takes its targets when it has none.
 /// </summary>
-public class VirtualCamera : Behaviour
+public class VirtualCamera : CameraSystemMember
 {
-    private CameraSystem? _system;
     internal long activation;
 
     public int priority = 10;
@@ -42,21 +41,10 @@ public class VirtualCamera : Behaviour
     public Transform? effectiveLookAt => lookAt ?? parentRig?.effectiveLookAt;
 
     /// <summary>Is a brain (directly or through a state-driven camera) showing this camera now?</summary>
-    public bool isLive => _system?.IsLive(this) ?? false;
+    public bool isLive => cameraSystem?.IsLive(this) ?? false;
 
-    protected override void OnEnable()
-    {
-        _system = CameraSystem.For(EngineRuntime.Current);
-        _system?.Add(this);
-    }
-
-    protected override void OnDisable() => _system?.Remove(this);
-
-    internal override void ResetForClone()
-    {
-        base.ResetForClone();
-        _system = null;
-    }
+    private protected override void Join(CameraSystem system) => system.Add(this);
+    private protected override void Leave(CameraSystem system) => system.Remove(this);
 
     /// <summary>Moves the camera's own transform to where its targets put it this frame.</summary>
     internal virtual void UpdatePose(float dt)
