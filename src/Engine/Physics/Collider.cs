@@ -7,13 +7,12 @@ namespace CricketDuel.Engine;
 /// It joins the world when enabled and leaves it when disabled or destroyed; without a <see cref="Rigidbody"/> on its
 /// object or a parent it is static and follows its transform when that moves.
 /// </summary>
-public abstract class Collider : Behaviour
+public abstract class Collider : PhysicsWorldMember
 {
     private PhysicsMaterial? _sharedMaterial;
     private PhysicsMaterial? _ownMaterial;
     private bool _isTrigger;
 
-    internal PhysicsWorld? world;
     internal int id;                // unique within the world while registered, 0 when out
     internal Rigidbody? body;       // resolved by the world
     internal long poseKey;          // which transform state the shape was computed from
@@ -74,20 +73,12 @@ public abstract class Collider : Behaviour
     internal static Vector3 Finite(Vector3 value, string what)
         => MathUtil.IsFinite(value) ? value : throw new ArgumentException($"{what} {value} is not finite.", what);
 
-    protected sealed override void OnEnable()
-    {
-        var runtime = EngineRuntime.Current;
-        if (runtime != null) PhysicsWorld.For(runtime).Add(this);
-    }
-
-    protected sealed override void OnDisable() => world?.Remove(this);
-
-    protected sealed override void OnDestroy() => world?.Remove(this);
+    private protected override void Join(PhysicsWorld physicsWorld) => physicsWorld.Add(this);
+    private protected override void Leave(PhysicsWorld physicsWorld) => physicsWorld.Remove(this);
 
     internal override void ResetForClone()
     {
         base.ResetForClone();
-        world = null;
         id = 0;
         body = null;
         poseKey = 0;

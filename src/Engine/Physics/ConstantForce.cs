@@ -3,9 +3,8 @@ using System.Numerics;
 namespace CricketDuel.Engine;
 
 /// <summary>A force (and torque) applied every physics step to the rigid body on the same object while this component is enabled.</summary>
-public sealed class ConstantForce : Behaviour
+public sealed class ConstantForce : PhysicsWorldMember
 {
-    internal PhysicsWorld? world;
 
     /// <summary>Force in world axes, newtons.</summary>
     public Vector3 force { get; set; }
@@ -14,19 +13,7 @@ public sealed class ConstantForce : Behaviour
     /// <summary>Torque in world axes.</summary>
     public Vector3 torque { get; set; }
 
-    protected override void OnEnable()
-    {
-        var runtime = EngineRuntime.Current;
-        if (runtime != null) PhysicsWorld.For(runtime).Add(this);
-    }
+    private protected override void Join(PhysicsWorld physicsWorld) => physicsWorld.Add(this);
+    private protected override void Leave(PhysicsWorld physicsWorld) => physicsWorld.Remove(this);
 
-    protected override void OnDisable() => world?.Remove(this);
-
-    protected override void OnDestroy() => world?.Remove(this);
-
-    internal override void ResetForClone()
-    {
-        base.ResetForClone();
-        world = null;
-    }
 }

@@ -7,7 +7,7 @@ namespace CricketDuel.Engine;
 /// rotation back to the transform each step; setting the transform (or <see cref="position"/>) between steps moves the
 /// body there. A kinematic body is moved only by its transform and pushes dynamic bodies without being pushed.
 /// </summary>
-public sealed class Rigidbody : Behaviour
+public sealed class Rigidbody : PhysicsWorldMember
 {
     private float _mass = 1f;
     private float _drag;
@@ -17,7 +17,6 @@ public sealed class Rigidbody : Behaviour
     internal Vector3 angVel;
     private bool _isKinematic;
 
-    internal PhysicsWorld? world;
     internal int index;
     internal Vector3 pos;
     internal Quaternion rot = Quaternion.Identity;
@@ -144,20 +143,12 @@ public sealed class Rigidbody : Behaviour
         forceAccum = accelAccum = torqueAccum = angularAccelAccum = Vector3.Zero;
     }
 
-    protected override void OnEnable()
-    {
-        var runtime = EngineRuntime.Current;
-        if (runtime != null) PhysicsWorld.For(runtime).Add(this);
-    }
-
-    protected override void OnDisable() => world?.Remove(this);
-
-    protected override void OnDestroy() => world?.Remove(this);
+    private protected override void Join(PhysicsWorld physicsWorld) => physicsWorld.Add(this);
+    private protected override void Leave(PhysicsWorld physicsWorld) => physicsWorld.Remove(this);
 
     internal override void ResetForClone()
     {
         base.ResetForClone();
-        world = null;
         poseKey = 0;
         colliders = new List<Collider>();
         velocity = angularVelocity = Vector3.Zero;
