@@ -2,6 +2,7 @@ using CricketDuel.App;
 using CricketDuel.Engine;
 using CricketDuel.Engine.Desktop;
 using CricketDuel.Game.Scenes;
+using CricketDuel.Platform.Analytics;
 using CricketDuel.Platform.Backend;
 
 AppOptions options;
@@ -18,6 +19,8 @@ var folders = new DataFolders(DataFolders.DefaultRoot(), options.Profile);
 DataFolders.EnsurePrivateFolder(folders.ProfileFolder);
 Log.OpenFile(folders.LogFile);
 Log.Debug($"Cricket Duel starting (profile '{folders.Profile}', data in {folders.ProfileFolder})");
+GameConfig.Current = GameConfig.Load(folders.Root);
+AnalyticsService.Instance = new LocalAnalytics(Path.Combine(folders.ProfileFolder, "logs", "analytics.jsonl"));
 
 var runtime = new EngineRuntime(new EngineRuntimeOptions
 {

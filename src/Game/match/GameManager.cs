@@ -1,10 +1,12 @@
 using System.Collections;
+using System.Globalization;
 using System.Numerics;
 using CricketDuel.Engine;
 using CricketDuel.Game.Multiplayer;
 using CricketDuel.Game.State;
 using CricketDuel.Game.UI;
 using CricketDuel.Platform.Ads;
+using CricketDuel.Platform.Analytics;
 
 namespace CricketDuel.Game.Match;
 
@@ -161,7 +163,7 @@ public sealed class GameManager : Behaviour
         ResetGameUiAndThings();
         CameraTrigger(stateCamera, "Default");
         CameraTrigger(uperCameraState, "Default");
-        Log.Debug(string.Format("Progression start: Started / Round Number  {0}", gameRoundNumber));
+        AnalyticsService.Instance.NewProgressionEvent(ProgressionStatus.Start, "Started", string.Format(CultureInfo.InvariantCulture, "Round Number  {0}", gameRoundNumber));
         uiManager?.ChangeUiState(UIStates.GamePlay);
         opponentBowller?.SetActive(true);
         myBatsmen?.SetActive(true);

@@ -1,0 +1,3 @@
+namespace CricketDuel.Platform.Analytics;
+
+public enum AdType { RewardedVideo, Interstitial, AppOpen }

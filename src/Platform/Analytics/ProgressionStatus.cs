@@ -1,0 +1,3 @@
+namespace CricketDuel.Platform.Analytics;
+
+public enum ProgressionStatus { Start, Complete, Fail }
