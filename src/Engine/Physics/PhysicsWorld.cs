@@ -45,10 +45,7 @@ public sealed class PhysicsWorld : IEngineSystem
     private readonly List<Collider> _overlapBuffer = new();
     private bool _dispatching;
 
-    public PhysicsWorld(EngineRuntime runtime) => _runtime = runtime ?? throw new ArgumentNullException(nameof(runtime));
-
-    /// <summary>The world of <paramref name="runtime"/>, made on first use.</summary>
-    public static PhysicsWorld For(EngineRuntime runtime) => runtime.GetOrAddSystem(rt => new PhysicsWorld(rt));
+    internal PhysicsWorld(EngineRuntime runtime) => _runtime = runtime ?? throw new ArgumentNullException(nameof(runtime));
 
     public EngineRuntime Runtime => _runtime;
 

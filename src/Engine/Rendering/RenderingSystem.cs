@@ -11,11 +11,8 @@ public sealed class RenderingSystem : IEngineSystem
     private readonly List<TrailRenderer> _trails = new();
     private readonly List<ParticleBurst> _bursts = new();
 
-    private RenderingSystem(EngineRuntime runtime) => _runtime = runtime;
+    internal RenderingSystem(EngineRuntime runtime) => _runtime = runtime;
 
-    public int Order => 400;
-
-    public static RenderingSystem? For(EngineRuntime? runtime) => runtime?.GetOrAddSystem(rt => new RenderingSystem(rt));
 
     /// <summary>The effects' own generator, so bursts never move the game's shared random source.</summary>
     internal Random Random { get; } = new(20270101);
