@@ -53,6 +53,23 @@ public class EffectsTests
         Assert.Equal(a.Host.Runtime.Random.Range(0, 1_000_000), b.Host.Runtime.Random.Range(0, 1_000_000));
     }
 
+    private static Vector3[] BurstVelocities(int seed)
+    {
+        var host = new HeadlessHost(seed);
+        SceneObject? obj = null;
+        host.Register(new DelegateSceneDefinition("stage", s => obj = s.CreateObject("Firework")));
+        host.LoadScene("stage");
+        var burst = obj!.AddComponent<ParticleBurst>(b => b.count = 5);
+        return burst.particles.Select(p => p.velocity).ToArray();
+    }
+
+    [Fact]
+    public void BurstsRepeatUnderTheHostSeedAndDifferAcrossSeeds()
+    {
+        Assert.Equal(BurstVelocities(7), BurstVelocities(7));
+        Assert.NotEqual(BurstVelocities(7), BurstVelocities(8));
+    }
+
     [Fact]
     public void ATrailLaysPointsAsItsObjectMovesDropsOldOnesAndClears()
     {
