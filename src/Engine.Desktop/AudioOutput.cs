@@ -57,7 +57,7 @@ internal sealed unsafe class AudioOutput : IDisposable
     public void Sync(EngineRuntime runtime)
     {
         if (!_ready) return;
-        var system = runtime.GetSystem<AudioSystem>();
+        var system = runtime.Systems.Audio;
         _seen.Clear();
         if (system != null)
         {

@@ -27,7 +27,7 @@ internal sealed class CanvasRenderer : IDisposable
 
     public void Draw(EngineRuntime runtime)
     {
-        var ui = runtime.GetSystem<UiSystem>();
+        var ui = runtime.Systems.Ui;
         if (ui == null) return;
         int screenH = Raylib.GetScreenHeight();
         // Culling is GL state, read when rlgl flushes its batch: flush on both sides so UI triangles of either winding show.

@@ -63,8 +63,8 @@ internal sealed unsafe class WorldRenderer : IDisposable
 
     public void Draw(EngineRuntime runtime)
     {
-        var cameras = CameraSystem.For(runtime)?.Cameras;
-        var world = runtime.GetSystem<RenderingSystem>();
+        var cameras = runtime.Systems.Cameras.Cameras;
+        var world = runtime.Systems.Rendering;
         if (cameras == null || cameras.Count == 0) return;
         int screenW = Raylib.GetScreenWidth(), screenH = Raylib.GetScreenHeight();
         for (int i = 0; i < cameras.Count; i++)

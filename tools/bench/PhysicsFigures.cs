@@ -14,7 +14,7 @@ public sealed class PhysicsFigures : IFigure
         var host = new HeadlessHost();
         host.Register(new DelegateSceneDefinition("bench-physics", _ => { }));
         host.LoadScene("bench-physics");
-        var world = PhysicsWorld.For(host.Runtime);
+        var world = host.Runtime.Systems.Physics;
 
         var ground = new SceneObject("Ground") { tag = "Ground" };
         ground.AddComponent<PlaneCollider>();

@@ -68,7 +68,7 @@ public sealed class Animation : Behaviour, IClipPlaybackOwner
 
     protected override void OnEnable()
     {
-        _system = AnimationSystem.For(EngineRuntime.Current);
+        _system = EngineRuntime.Current?.Systems.Animation;
         _system?.Add(this);
         if (playAutomatically && clip != null) Begin(clip);
     }

@@ -8,11 +8,8 @@ public sealed class AnimationSystem : IEngineSystem
     private readonly List<Animator> _animatorPass = new();
     private readonly List<Animation> _playerPass = new();
 
-    private AnimationSystem() { }
+    internal AnimationSystem() { }
 
-    public int Order => 100;
-
-    public static AnimationSystem? For(EngineRuntime? runtime) => runtime?.GetOrAddSystem(_ => new AnimationSystem());
 
     public int AnimatorCount => _animators.Count;
 

@@ -44,7 +44,7 @@ public sealed class Animator : Behaviour, IClipPlaybackOwner
 
     protected override void OnEnable()
     {
-        _system = AnimationSystem.For(EngineRuntime.Current);
+        _system = EngineRuntime.Current?.Systems.Animation;
         _system?.Add(this);
     }
 

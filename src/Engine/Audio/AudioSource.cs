@@ -52,7 +52,7 @@ public sealed class AudioSource : Behaviour
 
     protected override void OnEnable()
     {
-        _system = AudioSystem.For(EngineRuntime.Current);
+        _system = EngineRuntime.Current?.Systems.Audio;
         _system?.Add(this);
         if (playOnAwake && clip != null) Play();
     }

@@ -6,11 +6,8 @@ public sealed class AudioSystem : IEngineSystem
     private readonly EngineRuntime _runtime;
     private readonly List<AudioSource> _sources = new();
 
-    private AudioSystem(EngineRuntime runtime) => _runtime = runtime;
+    internal AudioSystem(EngineRuntime runtime) => _runtime = runtime;
 
-    public int Order => 300;
-
-    public static AudioSystem? For(EngineRuntime? runtime) => runtime?.GetOrAddSystem(rt => new AudioSystem(rt));
 
     /// <summary>The shown sources.</summary>
     public IReadOnlyList<AudioSource> Sources => _sources;

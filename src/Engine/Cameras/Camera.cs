@@ -31,7 +31,7 @@ public sealed class Camera : CameraSystemMember
     }
 
     /// <summary>The shown cameras in draw order (by depth, then by when they were shown).</summary>
-    public static IReadOnlyList<Camera> allCameras => CameraSystem.For(EngineRuntime.Current)?.Cameras ?? Array.Empty<Camera>();
+    public static IReadOnlyList<Camera> allCameras => EngineRuntime.Current?.Systems.Cameras.Cameras ?? Array.Empty<Camera>();
 
     private protected override void Join(CameraSystem system) => system.Add(this);
     private protected override void Leave(CameraSystem system) => system.Remove(this);

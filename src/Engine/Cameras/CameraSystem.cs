@@ -17,11 +17,8 @@ public sealed class CameraSystem : IEngineSystem
     private long _activation;
     private bool _sorted = true;
 
-    private CameraSystem() { }
+    internal CameraSystem() { }
 
-    public int Order => 200;
-
-    public static CameraSystem? For(EngineRuntime? runtime) => runtime?.GetOrAddSystem(_ => new CameraSystem());
 
     /// <summary>Shown cameras, lowest depth first.</summary>
     public IReadOnlyList<Camera> Cameras

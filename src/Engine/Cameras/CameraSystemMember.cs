@@ -10,7 +10,7 @@ public abstract class CameraSystemMember : Behaviour
 
     protected override void OnEnable()
     {
-        cameraSystem = CameraSystem.For(EngineRuntime.Current);
+        cameraSystem = EngineRuntime.Current?.Systems.Cameras;
         if (cameraSystem != null) Join(cameraSystem);
     }
 

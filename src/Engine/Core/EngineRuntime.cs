@@ -11,7 +11,7 @@ public sealed class EngineRuntime
     private readonly BehaviourList _lateUpdate = new();
     private readonly BehaviourList _fixedUpdate = new();
     private readonly List<Behaviour> _pendingStart = new();
-    private readonly List<IEngineSystem> _systems = new();
+    private readonly IReadOnlyList<IEngineSystem> _systems;
     private readonly List<SceneObject> _destroyObjects = new();
     private readonly List<Component> _destroyComponents = new();
     private readonly int _maxFixedSteps;
@@ -32,6 +32,8 @@ public sealed class EngineRuntime
         MainThread = new MainThreadQueue();
         DelayedCalls = new DelayedCallScheduler(this);
         Tasks = new TaskScheduler(this);
+        Systems = new EngineSystems(this);
+        _systems = Systems.InFrameOrder;
         Current = this;
         Scenes = new SceneManager(this);
     }
@@ -62,31 +64,8 @@ public sealed class EngineRuntime
 
     internal long NextSequence() => ++_sequence;
 
-    // ---- systems --------------------------------------------------------------------------------
-
-    public T GetOrAddSystem<T>(Func<EngineRuntime, T> create) where T : class, IEngineSystem
-    {
-        foreach (var s in _systems) if (s is T t) return t;
-        var made = create(this);
-        AddSystem(made);
-        return made;
-    }
-
-    public T? GetSystem<T>() where T : class, IEngineSystem
-    {
-        foreach (var s in _systems) if (s is T t) return t;
-        return null;
-    }
-
-    public void AddSystem(IEngineSystem system)
-    {
-        if (_systems.Contains(system)) return;
-        int i = 0;
-        while (i < _systems.Count && _systems[i].Order <= system.Order) i++;
-        _systems.Insert(i, system);
-    }
-
-    public IReadOnlyList<IEngineSystem> Systems => _systems;
+    /// <summary>The engine's systems (physics, UI, touch, tweens, animation, cameras, sound, effects), made with the runtime.</summary>
+    public EngineSystems Systems { get; }
 
     // ---- behaviour registration -----------------------------------------------------------------
 
@@ -120,7 +99,11 @@ public sealed class EngineRuntime
 
     // ---- the frame --------------------------------------------------------------------------------
 
-    /// <summary>Runs one frame of <paramref name="deltaSeconds"/> (unscaled) seconds.</summary>
+    /// <summary>
+    /// Runs one frame of <paramref name="deltaSeconds"/> (unscaled) seconds: posted work and scene loads, the systems'
+    /// frame start, pending Starts, the fixed steps (FixedUpdate, then the systems), Update, delayed calls and tasks,
+    /// the systems' update, LateUpdate, the systems' late update, then the destroys of the frame.
+    /// </summary>
     public void Step(double deltaSeconds)
     {
         Current = this;
@@ -128,7 +111,7 @@ public sealed class EngineRuntime
         Input.BeginFrame();
         MainThread.Drain();
         Scenes.AdvanceLoads();
-        for (int i = 0; i < _systems.Count; i++) SafeSystem(_systems[i], 0, 0f);
+        RunSystems(FramePhase.FrameStart, 0f);
 
         RunPendingStarts();
         RunFixedSteps();
@@ -136,10 +119,10 @@ public sealed class EngineRuntime
         RunLoop(_update, BehaviourHooks.Update);
         DelayedCalls.Tick();
         Tasks.Tick();
-        for (int i = 0; i < _systems.Count; i++) SafeSystem(_systems[i], 2, Clock.deltaTime);
+        RunSystems(FramePhase.Update, Clock.deltaTime);
 
         RunLoop(_lateUpdate, BehaviourHooks.LateUpdate);
-        for (int i = 0; i < _systems.Count; i++) SafeSystem(_systems[i], 3, Clock.deltaTime);
+        RunSystems(FramePhase.LateUpdate, Clock.deltaTime);
 
         ProcessDestroys();
         if (Settings.IsSaveDue) Settings.Save();
@@ -172,7 +155,7 @@ public sealed class EngineRuntime
             _fixedAccumulator -= step;
             steps++;
             RunLoop(_fixedUpdate, BehaviourHooks.FixedUpdate);
-            for (int i = 0; i < _systems.Count; i++) SafeSystem(_systems[i], 1, step);
+            RunSystems(FramePhase.FixedStep, step);
         }
         if (steps == _maxFixedSteps && _fixedAccumulator >= step) _fixedAccumulator = 0; // drop what cannot be caught up
     }
@@ -201,15 +184,20 @@ public sealed class EngineRuntime
         finally { list.EndIteration(); }
     }
 
-    private static void SafeSystem(IEngineSystem s, int hook, float dt)
+    private void RunSystems(FramePhase phase, float dt)
+    {
+        for (int i = 0; i < _systems.Count; i++) RunSystem(_systems[i], phase, dt);
+    }
+
+    private static void RunSystem(IEngineSystem s, FramePhase phase, float dt)
     {
         try
         {
-            switch (hook)
+            switch (phase)
             {
-                case 0: s.OnFrameStart(); break;
-                case 1: s.OnFixedStep(dt); break;
-                case 2: s.OnUpdate(dt); break;
+                case FramePhase.FrameStart: s.OnFrameStart(); break;
+                case FramePhase.FixedStep: s.OnFixedStep(dt); break;
+                case FramePhase.Update: s.OnUpdate(dt); break;
                 default: s.OnLateUpdate(dt); break;
             }
         }

@@ -8,7 +8,7 @@ public static class Physics
     /// <summary>A layer mask that takes every layer.</summary>
     public const int AllLayers = ~0;
 
-    private static PhysicsWorld World => PhysicsWorld.For(EngineRuntime.Required);
+    private static PhysicsWorld World => EngineRuntime.Required.Systems.Physics;
 
     public static Vector3 gravity { get => World.gravity; set => World.gravity = value; }
 

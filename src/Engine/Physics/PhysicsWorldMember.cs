@@ -12,7 +12,7 @@ public abstract class PhysicsWorldMember : Behaviour
     protected sealed override void OnEnable()
     {
         var runtime = EngineRuntime.Current;
-        if (runtime != null) Join(PhysicsWorld.For(runtime));
+        if (runtime != null) Join(runtime.Systems.Physics);
     }
 
     protected sealed override void OnDisable()

@@ -38,6 +38,10 @@ public sealed class RandomSource
         }
     }
 
+    /// <summary>A seed for a generator of a helper's own (effects, shuffles), drawn from this source, so a seeded game
+    /// seeds those the same way each time.</summary>
+    public int NextSeed() => _random.Next();
+
     /// <summary>The underlying generator, for helpers that need one (list shuffles).</summary>
     public Random Generator => _random;
 }

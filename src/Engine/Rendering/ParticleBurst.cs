@@ -33,7 +33,7 @@ public sealed class ParticleBurst : Behaviour
     /// <summary>Throws out <see cref="count"/> new particles from where the object is.</summary>
     public void Play()
     {
-        var rng = (_system ?? RenderingSystem.For(EngineRuntime.Current))?.Random ?? new Random(1);
+        var rng = (_system ?? EngineRuntime.Current?.Systems.Rendering)?.Random ?? new Random(1);
         var origin = transform.position;
         float span = Math.Clamp(lifetimeVariation, 0f, 0.95f);
         for (int i = 0; i < Math.Max(0, count); i++)
@@ -60,7 +60,7 @@ public sealed class ParticleBurst : Behaviour
 
     protected override void OnEnable()
     {
-        _system = RenderingSystem.For(EngineRuntime.Current);
+        _system = EngineRuntime.Current?.Systems.Rendering;
         _system?.Add(this);
         if (playOnEnable) Play();
     }

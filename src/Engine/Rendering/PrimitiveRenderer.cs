@@ -11,7 +11,7 @@ public sealed class PrimitiveRenderer : Behaviour
 
     protected override void OnEnable()
     {
-        _system = RenderingSystem.For(EngineRuntime.Current);
+        _system = EngineRuntime.Current?.Systems.Rendering;
         _system?.Add(this);
     }
 

@@ -11,14 +11,16 @@ public sealed class RenderingSystem : IEngineSystem
     private readonly List<TrailRenderer> _trails = new();
     private readonly List<ParticleBurst> _bursts = new();
 
-    private RenderingSystem(EngineRuntime runtime) => _runtime = runtime;
+    internal RenderingSystem(EngineRuntime runtime)
+    {
+        _runtime = runtime;
+        Random = new Random(runtime.Random.NextSeed());
+    }
 
-    public int Order => 400;
 
-    public static RenderingSystem? For(EngineRuntime? runtime) => runtime?.GetOrAddSystem(rt => new RenderingSystem(rt));
-
-    /// <summary>The effects' own generator, so bursts never move the game's shared random source.</summary>
-    internal Random Random { get; } = new(20270101);
+    /// <summary>The effects' own generator, so bursts never move the game's shared random source; it is seeded from
+    /// that source when the runtime is made, so the host's seed repeats the effects too.</summary>
+    internal Random Random { get; }
 
     public IReadOnlyList<PrimitiveRenderer> Shapes => _shapes;
     public IReadOnlyList<TrailRenderer> Trails => _trails;

@@ -28,7 +28,7 @@ public sealed class TrailRenderer : Behaviour
 
     protected override void OnEnable()
     {
-        _system = RenderingSystem.For(EngineRuntime.Current);
+        _system = EngineRuntime.Current?.Systems.Rendering;
         _system?.Add(this);
     }
 

@@ -6,9 +6,9 @@ namespace CricketDuel.Engine;
 /// </summary>
 public static class EnhancedTouch
 {
-    private static TouchSystem System => TouchSystem.For(EngineRuntime.Required);
+    private static TouchSystem System => EngineRuntime.Required.Systems.Touch;
 
-    public static bool enabled => EngineRuntime.Current?.GetSystem<TouchSystem>()?.enabled ?? false;
+    public static bool enabled => EngineRuntime.Current?.Systems.Touch.enabled ?? false;
     public static void Enable() => System.enabled = true;
     public static void Disable() => System.enabled = false;
 

@@ -9,11 +9,8 @@ public sealed class TouchSystem : IEngineSystem
     private readonly EngineRuntime _runtime;
     private readonly Dictionary<int, Finger> _fingers = new();
 
-    private TouchSystem(EngineRuntime runtime) => _runtime = runtime;
+    internal TouchSystem(EngineRuntime runtime) => _runtime = runtime;
 
-    public int Order => -100;
-
-    public static TouchSystem For(EngineRuntime runtime) => runtime.GetOrAddSystem(rt => new TouchSystem(rt));
 
     public bool enabled { get; set; }
     /// <summary>Asked-for simulation of touches from a pointer. The hosts already feed the mouse as finger 0, so this

@@ -32,7 +32,7 @@ public sealed class Sequence : Tween
     public Sequence InsertCallback(float atSeconds, Action callback)
     {
         var call = new CallbackTween(callback);
-        TweenSystem.Get().Adopt(call);
+        EngineRuntime.Required.Systems.Tweens.Adopt(call);
         return Place(atSeconds, call);
     }
 
@@ -40,7 +40,7 @@ public sealed class Sequence : Tween
     {
         ArgumentNullException.ThrowIfNull(tween);
         if (tween == this || tween.parentSequence != null) throw new InvalidOperationException("A tween can be in one sequence only.");
-        TweenSystem.Get().Adopt(tween);
+        EngineRuntime.Required.Systems.Tweens.Adopt(tween);
         tween.parentSequence = this;
         _items.Add((at, tween));
         Recalculate();

@@ -111,7 +111,7 @@ public abstract class Tween
 
     private static T Add<T>(T tween) where T : Tween
     {
-        TweenSystem.Get().Add(tween);
+        EngineRuntime.Required.Systems.Tweens.Add(tween);
         return tween;
     }
 
@@ -142,7 +142,7 @@ public abstract class Tween
     public static Sequence Sequence() => Add(new Sequence());
 
     /// <summary>Kills every tween whose target is <paramref name="target"/>; returns how many.</summary>
-    public static int Kill(object target, bool complete = false) => TweenSystem.Find()?.KillTarget(target, complete) ?? 0;
+    public static int Kill(object target, bool complete = false) => EngineRuntime.Current?.Systems.Tweens.KillTarget(target, complete) ?? 0;
 
-    public static bool IsTweening(object target) => TweenSystem.Find()?.HasTarget(target) ?? false;
+    public static bool IsTweening(object target) => EngineRuntime.Current?.Systems.Tweens.HasTarget(target) ?? false;
 }

@@ -7,12 +7,7 @@ public sealed class TweenSystem : IEngineSystem
     private readonly List<Tween> _tweens = new();
     private readonly List<Tween> _pass = new();
 
-    public TweenSystem(EngineRuntime runtime) => _runtime = runtime;
-
-    public int Order => 50;
-
-    public static TweenSystem Get() => EngineRuntime.Required.GetOrAddSystem(rt => new TweenSystem(rt));
-    public static TweenSystem? Find() => EngineRuntime.Current?.GetSystem<TweenSystem>();
+    internal TweenSystem(EngineRuntime runtime) => _runtime = runtime;
 
     /// <summary>Tweens running on their own (sequences count as one).</summary>
     public int activeCount => _tweens.Count(t => t.isActive);

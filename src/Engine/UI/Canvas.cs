@@ -13,7 +13,7 @@ public sealed class Canvas : Behaviour
 {
     private int _sortingOrder;
 
-    public int sortingOrder { get => _sortingOrder; set { _sortingOrder = value; UiSystem.Find()?.CanvasOrderChanged(); } }
+    public int sortingOrder { get => _sortingOrder; set { _sortingOrder = value; EngineRuntime.Current?.Systems.Ui.CanvasOrderChanged(); } }
 
     /// <summary>Screen pixels per canvas unit, as last fitted.</summary>
     public float scaleFactor { get; private set; } = 1f;
@@ -43,10 +43,10 @@ public sealed class Canvas : Behaviour
     protected override void OnEnable()
     {
         Fit();
-        UiSystem.Get().AddCanvas(this);
+        EngineRuntime.Required.Systems.Ui.AddCanvas(this);
     }
 
-    protected override void OnDisable() => UiSystem.Find()?.RemoveCanvas(this);
+    protected override void OnDisable() => EngineRuntime.Current?.Systems.Ui.RemoveCanvas(this);
 
     /// <summary>Fits the canvas rectangle to the current screen and its scaler.</summary>
     public void Fit()

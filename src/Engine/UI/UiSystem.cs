@@ -20,15 +20,7 @@ public sealed class UiSystem : IEngineSystem
     private (int, int) _lastScreen;
     private long _enableCounter;
 
-    public UiSystem(EngineRuntime runtime) => _runtime = runtime;
-
-    public int Order => -100;
-
-    /// <summary>The UI system of the running runtime, made on first use.</summary>
-    public static UiSystem Get() => EngineRuntime.Required.GetOrAddSystem(rt => new UiSystem(rt));
-
-    /// <summary>The UI system of the running runtime if one was made.</summary>
-    public static UiSystem? Find() => EngineRuntime.Current?.GetSystem<UiSystem>();
+    internal UiSystem(EngineRuntime runtime) => _runtime = runtime;
 
     /// <summary>Pixels a pointer must move after going down before it drags.</summary>
     public float dragThreshold { get; set; } = 10f;

@@ -11,7 +11,7 @@ internal sealed class PhysicsScene
         Host.Register(new DelegateSceneDefinition("physics", _ => { }));
         Scene = Host.LoadScene("physics");
         Host.Runtime.Clock.fixedDeltaTime = fixedStep;
-        World = PhysicsWorld.For(Host.Runtime);
+        World = Host.Runtime.Systems.Physics;
     }
 
     public HeadlessHost Host { get; }

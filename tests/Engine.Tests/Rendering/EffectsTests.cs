@@ -53,6 +53,23 @@ public class EffectsTests
         Assert.Equal(a.Host.Runtime.Random.Range(0, 1_000_000), b.Host.Runtime.Random.Range(0, 1_000_000));
     }
 
+    private static Vector3[] BurstVelocities(int seed)
+    {
+        var host = new HeadlessHost(seed);
+        SceneObject? obj = null;
+        host.Register(new DelegateSceneDefinition("stage", s => obj = s.CreateObject("Firework")));
+        host.LoadScene("stage");
+        var burst = obj!.AddComponent<ParticleBurst>(b => b.count = 5);
+        return burst.particles.Select(p => p.velocity).ToArray();
+    }
+
+    [Fact]
+    public void BurstsRepeatUnderTheHostSeedAndDifferAcrossSeeds()
+    {
+        Assert.Equal(BurstVelocities(7), BurstVelocities(7));
+        Assert.NotEqual(BurstVelocities(7), BurstVelocities(8));
+    }
+
     [Fact]
     public void ATrailLaysPointsAsItsObjectMovesDropsOldOnesAndClears()
     {
@@ -82,7 +99,7 @@ public class EffectsTests
     {
         var stage = new TestStage();
         var stump = stage.Create("Stump").AddComponent<PrimitiveRenderer>(r => { r.shape = PrimitiveShape.Cylinder; r.color = new Color(0.9f, 0.85f, 0.7f); });
-        var system = RenderingSystem.For(stage.Host.Runtime)!;
+        var system = stage.Host.Runtime.Systems.Rendering;
         Assert.Contains(stump, system.Shapes);
         stump.gameObject.SetActive(false);
         Assert.DoesNotContain(stump, system.Shapes);
@@ -99,7 +116,7 @@ public class EffectsTests
         stage.Host.Step();
 
         var copy = SceneObject.Instantiate(template, new Vector3(0, 1, 0), Quaternion.Identity);
-        var system = RenderingSystem.For(stage.Host.Runtime)!;
+        var system = stage.Host.Runtime.Systems.Rendering;
         Assert.Equal(2, system.Shapes.Count);
         for (int i = 1; i <= 3; i++) { copy.transform.position = new Vector3(0, 1, i); stage.Host.Step(); }
         var copyTrail = copy.GetComponent<TrailRenderer>()!;
@@ -110,6 +127,6 @@ public class EffectsTests
         SceneObject.Destroy(copy);
         stage.Host.Step();
         Assert.Single(system.Shapes);
-        Assert.Single(AudioSystem.For(stage.Host.Runtime)!.Sources);
+        Assert.Single(stage.Host.Runtime.Systems.Audio.Sources);
     }
 }

@@ -116,7 +116,7 @@ public class TweenTests
         Assert.Equal(1, done);
         Assert.Equal(new Vector3(100, 0, 0), icon.transform.position);
         Assert.False(icon.activeSelf);
-        Assert.Equal(0, TweenSystem.Get().activeCount);
+        Assert.Equal(0, EngineRuntime.Required.Systems.Tweens.activeCount);
     }
 
     [Fact]

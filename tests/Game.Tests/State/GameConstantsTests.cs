@@ -162,6 +162,22 @@ public sealed class GameConstantsTests : IDisposable
         Assert.Equal(Enumerable.Range(0, count), list.Order());
     }
 
+    private static int[] ShuffledUnderSeed(int seed)
+    {
+        new HeadlessHost(seed).Runtime.MakeCurrent();
+        ShuffleListExtension.Reset();
+        var list = Enumerable.Range(0, 10).ToList();
+        list.Shuffle();
+        return list.ToArray();
+    }
+
+    [Fact]
+    public void Shuffles_repeat_under_the_game_seed_and_differ_across_seeds()
+    {
+        Assert.Equal(ShuffledUnderSeed(7), ShuffledUnderSeed(7));
+        Assert.NotEqual(ShuffledUnderSeed(7), ShuffledUnderSeed(8));
+    }
+
     [Theory]
     [InlineData(1080, 1920, 0f, "Setting Game for Larger Height")] // 1.78: match weight 0
     [InlineData(1200, 1600, 1f, "Setting Game for Larger Width")]  // 1.33: match weight 1

@@ -28,7 +28,7 @@ public sealed class GameStateReset : IDisposable
     {
         GameConstants.SetFirstValues();
         DataManager.Instance = null;
-        ShuffleListExtension.rng = new Random(1);
+        ShuffleListExtension.Reset();
     }
 
     /// <summary>A data manager on an object of the running scene.</summary>

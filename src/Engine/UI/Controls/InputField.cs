@@ -28,7 +28,7 @@ public sealed class InputField : Selectable, IPointerClickHandler
 
     public void SetTextWithoutNotify(string value) => SetText(value, notify: false);
 
-    public bool isFocused => UiSystem.Find()?.focusedInput == this;
+    public bool isFocused => EngineRuntime.Current?.Systems.Ui.focusedInput == this;
 
     /// <summary>Where typed characters go: 0 before the first character, text length after the last.</summary>
     public int caretPosition { get => Math.Min(_caret, _text.Length); set => _caret = Math.Clamp(value, 0, _text.Length); }
@@ -40,12 +40,12 @@ public sealed class InputField : Selectable, IPointerClickHandler
     {
         if (!isActiveAndEnabled || !IsInteractable()) return;
         _caret = _text.Length;
-        UiSystem.Get().SetFocus(this);
+        EngineRuntime.Required.Systems.Ui.SetFocus(this);
     }
 
     public void DeactivateInputField()
     {
-        if (isFocused) UiSystem.Find()?.SetFocus(null);
+        if (isFocused) EngineRuntime.Current?.Systems.Ui.SetFocus(null);
     }
 
     public void OnPointerClick(PointerEventData eventData) => ActivateInputField();
