@@ -39,6 +39,16 @@ public class DeliveryTablesTests
         return f.LowerBall!;
     }
 
+    /// <summary>Bowls <paramref name="record"/> to the upper batsman, who is kept from batting.</summary>
+    private static Ball BowlUpper(MatchFixture f, ServerBallsData record)
+    {
+        f.Balls.SetMyOverBallsData(Enumerable.Repeat(record, NextBallDelays.BallsPerOver).ToArray());
+        f.Gm.SetTheMyBallManagerToDeliverTheBall();
+        Assert.True(f.Host.RunUntil(() => f.UpperBall != null, 5f), "the ball was never released");
+        f.OpponentBatsman.StopAllTasks();
+        return f.UpperBall!;
+    }
+
     private readonly record struct Flight(float crossingMs, Vector3 atCrossing, float scoredMs, int? runs);
 
     /// <summary>Watches a ball left alone: when (on the wall clock from its release) it crosses the bat's contact
@@ -67,17 +77,29 @@ public class DeliveryTablesTests
         return new Flight(crossing, at, scored, ball.reportedRuns);
     }
 
-    [Theory]
-    [MemberData(nameof(TableBalls))]
-    public void A_table_ball_left_alone_passes_the_bat_at_the_centre_of_the_perfect_window_and_is_scored_soon_after(BowlerType type, BallPitchedAreaName area)
+    /// <summary>Every table ball, bowled in each half of the field.</summary>
+    public static TheoryData<BowlerType, BallPitchedAreaName, bool> TableBallsInBothHalves()
     {
-        var f = new MatchFixture(bot: false, opponentType: type);
+        var data = new TheoryData<BowlerType, BallPitchedAreaName, bool>();
+        foreach (var (type, area) in TableBalls().Select(row => ((BowlerType)row[0], (BallPitchedAreaName)row[1])))
+        {
+            data.Add(type, area, false);
+            data.Add(type, area, true);
+        }
+        return data;
+    }
+
+    [Theory]
+    [MemberData(nameof(TableBallsInBothHalves))]
+    public void A_table_ball_left_alone_passes_the_bat_at_the_centre_of_the_perfect_window_and_is_scored_soon_after(BowlerType type, BallPitchedAreaName area, bool upper)
+    {
+        var f = new MatchFixture(bot: false, opponentType: type, myType: type);
         var point = Point(f, type, area);
-        var ball = Bowl(f, OverDraw.ToRecord(point));
+        var ball = upper ? BowlUpper(f, OverDraw.ToRecord(point)) : Bowl(f, OverDraw.ToRecord(point));
         Assert.Equal(point.timeToImpact, ball.timeTillImpact);
         var flight = Watch(f, ball, 6f);
-        float centre = ball.timeTillImpact - f.MyBatsman.adjustTimeFactor;
-        _out.WriteLine($"{type} {area}: crosses at {flight.crossingMs:0} ms at {flight.atCrossing}, window centre {centre:0} ms, scored {flight.runs} at {flight.scoredMs:0} ms");
+        float centre = ball.timeTillImpact - (upper ? f.OpponentBatsman : f.MyBatsman).adjustTimeFactor;
+        _out.WriteLine($"{type} {area} {(upper ? "upper" : "lower")}: crosses at {flight.crossingMs:0} ms at {flight.atCrossing}, window centre {centre:0} ms, scored {flight.runs} at {flight.scoredMs:0} ms");
 
         Assert.False(float.IsNaN(flight.crossingMs), "the ball never reached the batsman");
         Assert.InRange(flight.crossingMs, centre - 35f, centre + 35f);
