@@ -27,15 +27,18 @@ public static class ShotTiming
         return new ShotJudgement(ShotState.Perfect, PerfectShotsStates.PerfectLate, Math.Clamp((WindowHalfWidth - d) / 100f, 0.2f, 1f));
     }
 
-    /// <summary>Playback speed of a shot animation: 1 when started on time or early, faster when late, at most 2.
-    /// A non-positive ideal start (the ball is due before the clip could reach its contact frame) plays at full speed.</summary>
+    public const float MaxAnimationSpeed = 2f;
+
+    /// <summary>Playback speed of a shot animation: elapsed over the ideal start (the moment the clip must start to reach
+    /// its contact frame at the centre of the perfect window); 1 below a ratio of 1, else the ratio up to 2. When the
+    /// ideal start lies before the release the ratio is negative and the clip plays at 1; an ideal start exactly at the
+    /// release leaves the ratio unbounded, so any later start plays at the cap.</summary>
     public static float AnimationSpeed(float elapsedMs, int contactFrames, float timeTillImpact, float adjustTimeFactor)
     {
         float idealStart = (timeTillImpact - adjustTimeFactor) - contactFrames * FrameMilliseconds;
-        if (!float.IsFinite(elapsedMs)) return 1f;
-        if (!(idealStart > 0f)) return 2f;
+        if (!float.IsFinite(elapsedMs) || !float.IsFinite(idealStart)) return 1f;
+        if (idealStart == 0f) return elapsedMs > 0f ? MaxAnimationSpeed : 1f;
         float ratio = elapsedMs / idealStart;
-        if (!float.IsFinite(ratio) || ratio < 1f) return 1f;
-        return Math.Min(ratio, 2f);
+        return ratio < 1f ? 1f : Math.Min(ratio, MaxAnimationSpeed);
     }
 }

@@ -7,14 +7,25 @@ namespace CricketDuel.Game.Scenes;
 /// <summary>The delivery tables of the four bowler types, with a scene marker for every pitch point.</summary>
 public static class DeliveryTablesData
 {
-    private readonly record struct Kind(BowlerType type, string name, float force, float bounce, float swing);
+    /// <summary>A bowler type's launch speed, its bounce on full, good-length and short balls, and its swing.</summary>
+    private readonly record struct Kind(BowlerType type, string name, float force, float fullBounce, float goodBounce, float shortBounce, float swing)
+    {
+        public float Bounce(BallPitchedType length) => length switch
+        {
+            BallPitchedType.Good => goodBounce,
+            BallPitchedType.Short => shortBounce,
+            _ => fullBounce,
+        };
+    }
 
+    // The pitch takes half of the ball's bounce and the ground brakes a sliding ball hard, so the further from the
+    // batsman a ball pitches the livelier it has to be: short balls kick up and carry through instead of rolling in.
     private static readonly Kind[] Kinds =
     {
-        new(BowlerType.FastPace, "Fast", 21f, 0.6f, 0.55f),
-        new(BowlerType.MediumPace, "Medium", 17.5f, 0.58f, 0.4f),
-        new(BowlerType.OffSpin, "Off spin", 13.5f, 0.55f, 0.9f),
-        new(BowlerType.LegSpin, "Leg spin", 13f, 0.55f, 0.9f),
+        new(BowlerType.FastPace, "Fast", 21f, 0.6f, 0.75f, 0.9f, 0.55f),
+        new(BowlerType.MediumPace, "Medium", 18f, 0.6f, 0.8f, 0.95f, 0.4f),
+        new(BowlerType.OffSpin, "Off spin", 16f, 0.7f, 0.9f, 1f, 0.9f),
+        new(BowlerType.LegSpin, "Leg spin", 15.5f, 0.7f, 0.9f, 1f, 0.9f),
     };
 
     // Landing areas by length: x across the pitch and z from the batsman.
@@ -62,9 +73,9 @@ public static class DeliveryTablesData
                     {
                         name = name,
                         pitchPointTransform = marker.transform,
-                        bounce = kind.bounce,
+                        bounce = kind.Bounce(length),
                         forceToDeliverTheBall = kind.force,
-                        timeToImpact = TimeToImpact(marker.transform.localPosition, kind.force),
+                        timeToImpact = TimeToImpact(kind.type, name, marker.transform.localPosition, kind.force),
                         ballSwing = swing,
                     });
                 }
@@ -85,9 +96,23 @@ public static class DeliveryTablesData
         return kind.type == BowlerType.OffSpin ? -s : s;
     }
 
-    /// <summary>Milliseconds from the release until the ball reaches the bat: the flight to the landing point at the
-    /// launch speed, then the run on from the bounce at the speed it keeps along the pitch.</summary>
-    public static float TimeToImpact(Vector3 landing, float force)
+    /// <summary>How long before a ball's time to impact the batsman's contact frame is due to meet it: the batting
+    /// judgement centres its perfect window this much before the time to impact (the batsman's adjustment).</summary>
+    public const float ContactLeadMs = 100f;
+
+    /// <summary>The time to impact of a table ball: its measured arrival at the bat's contact plane plus the batting
+    /// lead, so the centre of the perfect window meets the ball where it really is. A ball without a measured arrival
+    /// (the tables changed and the arrival times were not written again) falls back to a straight-line estimate.</summary>
+    public static float TimeToImpact(BowlerType type, BallPitchedAreaName name, Vector3 landing, float force)
+    {
+        float arrival = DeliveryArrivalTimes.Of(type, name);
+        if (float.IsFinite(arrival)) return arrival + ContactLeadMs;
+        Log.Warning($"No measured arrival for the {type} {name} ball; run tools/delivery-tables");
+        return EstimatedArrival(landing, force) + ContactLeadMs;
+    }
+
+    // Straight to the landing point at the launch speed, then on at the speed it keeps along the pitch.
+    private static float EstimatedArrival(Vector3 landing, float force)
     {
         var d = LaunchMath.ToTarget(landing, FieldLayout.ReleasePoint);
         float length = d.Length();

@@ -60,4 +60,16 @@ public class ShotTimingTests
         Assert.True(float.IsFinite(s));
         Assert.InRange(s, 1f, 2f);
     }
+
+    // The ideal start is (time to impact - adjustment) - frames x 33.33 ms. Before the release (a negative divisor) the
+    // ratio is negative, so the clip plays at normal speed; exactly at the release any later start plays at the cap.
+    [Theory]
+    [InlineData(50f, 10, 100f, 100f, 1f)]      // ideal start at -333 ms
+    [InlineData(2000f, 10, 300f, 100f, 1f)]    // still before the release, however late the press
+    [InlineData(50f, 0, 100f, 100f, 2f)]       // ideal start exactly at the release
+    [InlineData(0f, 0, 100f, 100f, 1f)]
+    [InlineData(150f, 0, 200f, 100f, 1.5f)]    // a small positive ideal start still follows the ratio
+    [InlineData(float.NaN, 10, 1500f, 100f, 1f)]
+    public void Animation_speed_before_and_at_the_release(float elapsed, int frames, float timeTillImpact, float adjust, float speed)
+        => Assert.Equal(speed, ShotTiming.AnimationSpeed(elapsed, frames, timeTillImpact, adjust), 3);
 }
