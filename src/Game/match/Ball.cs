@@ -1,6 +1,7 @@
 using System.Collections;
 using System.Numerics;
 using CricketDuel.Engine;
+using CricketDuel.Game.UI;
 
 namespace CricketDuel.Game.Match;
 
@@ -45,7 +46,7 @@ public sealed class Ball : Behaviour, ICollisionEnterHandler, ITriggerExitHandle
         startScoreCalculation = true;
         // A second check replaces the first, so the stop is reported once.
         if (ballStopRoutine != null) StopTask(ballStopRoutine);
-        ballStopRoutine = StartTask("CheckWhenTheBallStops");
+        ballStopRoutine = StartTask(nameof(CheckWhenTheBallStops));
     }
 
     private IEnumerator CheckWhenTheBallStops()
@@ -66,7 +67,7 @@ public sealed class Ball : Behaviour, ICollisionEnterHandler, ITriggerExitHandle
                     {
                         var gm = GameManager.instance;
                         gm?.fireWorksManager?.TestPlay();
-                        gm?.uiManager?.Invoke("ShowYouHitFour", 1.5f);
+                        gm?.uiManager?.Invoke(nameof(UiManager.ShowYouHitFour), 1.5f);
                     }
                 }
                 yield break;
@@ -106,7 +107,7 @@ public sealed class Ball : Behaviour, ICollisionEnterHandler, ITriggerExitHandle
                     var gm = GameManager.instance;
                     gm?.soundManager?.PlayCrowdRoarSound();
                     gm?.fireWorksManager?.TestPlay();
-                    gm?.uiManager?.Invoke("ShowYouHitSix", 1.5f);
+                    gm?.uiManager?.Invoke(nameof(UiManager.ShowYouHitSix), 1.5f);
                 }
                 itASix = true;
             }
@@ -172,7 +173,7 @@ public sealed class Ball : Behaviour, ICollisionEnterHandler, ITriggerExitHandle
             gm.UpdateMyOverDetails(score, n - 1);
             gm.socketHandler?.SendPlayerScore(score);
             float delay = NextBallDelays.Lower(crossed4Boundary, itASix);
-            if (crossed4Boundary || itASix) gm.Invoke("SetCameaStateToDefault", NextBallDelays.CameraBackAfterBoundary);
+            if (crossed4Boundary || itASix) gm.Invoke(nameof(GameManager.SetCameaStateToDefault), NextBallDelays.CameraBackAfterBoundary);
             gm.SetTheOpponentBowlerToDeliverTheBallAfterWait(delay);
             gm.LockCamera(false);
         }

@@ -11,17 +11,17 @@ public sealed class Batsmen : Behaviour
     public bool upperPlayer;
     public Animator? animator;
     public BatsmenState batsmenState = BatsmenState.IdleStance;
-    public string idleAnimationKey = "Idle";
-    public string straightDrive_FrontFoot_AnimationKey = "StraightDrive";
-    public string coverDrive_FrontFoot_AnimationKey = "CoverDrive";
-    public string sweepShot_FrontFoot_AnimationKey = "Sweep";
-    public string reverseSweepShot_FrontFoot_AnimationKey = "ReverseSweep";
-    public string legGlanceShot_FrontFoot_AnimationKey = "LegGlanceFront";
-    public string advanceShotAnimationKey = "Advance";
-    public string legGlance_BackFoot_AnimationKey = "LegGlanceBack";
-    public string pull_BackFootAnimationKey = "Pull";
-    public string squareCut_BackFoot_AnimationKey = "SquareCut";
-    public string uperCut_BackFootAnimationKey = "UpperCut";
+    public string idleAnimationKey = AnimatorNames.Batsman.Idle;
+    public string straightDrive_FrontFoot_AnimationKey = AnimatorNames.Batsman.StraightDrive;
+    public string coverDrive_FrontFoot_AnimationKey = AnimatorNames.Batsman.CoverDrive;
+    public string sweepShot_FrontFoot_AnimationKey = AnimatorNames.Batsman.Sweep;
+    public string reverseSweepShot_FrontFoot_AnimationKey = AnimatorNames.Batsman.ReverseSweep;
+    public string legGlanceShot_FrontFoot_AnimationKey = AnimatorNames.Batsman.LegGlanceFront;
+    public string advanceShotAnimationKey = AnimatorNames.Batsman.Advance;
+    public string legGlance_BackFoot_AnimationKey = AnimatorNames.Batsman.LegGlanceBack;
+    public string pull_BackFootAnimationKey = AnimatorNames.Batsman.Pull;
+    public string squareCut_BackFoot_AnimationKey = AnimatorNames.Batsman.SquareCut;
+    public string uperCut_BackFootAnimationKey = AnimatorNames.Batsman.UpperCut;
     public int straightDrive_animationFrameNumber = 10;
     public int coverDrive_animationFrameNumber = 10;
     public int sweepShot_animationFrameNumber = 10;
@@ -150,7 +150,7 @@ public sealed class Batsmen : Behaviour
         else
         {
             animator?.SetTrigger(GetAnimationKeyAccordingToType(GetHookedShotAsPerPictched(pitchedArea)));
-            animator?.SetFloat("TestSpeed", 1.35f);
+            animator?.SetFloat(AnimatorNames.Batsman.ShotSpeed, 1.35f);
         }
     }
 
@@ -160,7 +160,7 @@ public sealed class Batsmen : Behaviour
         currentShotPlayed = shot;
         SetDirectionAccordingToShot(shot);
         animator?.SetTrigger(GetAnimationKeyAccordingToType(shot));
-        animator?.SetFloat("TestSpeed", CalculateAnimationSpeed(shot));
+        animator?.SetFloat(AnimatorNames.Batsman.ShotSpeed, CalculateAnimationSpeed(shot));
     }
 
     public void SetDirectionAccordingToShot(ShotTypes shot)
@@ -218,8 +218,8 @@ public sealed class Batsmen : Behaviour
     public void BotPlayShot()
     {
         // One countdown per ball: a countdown still running for an earlier ball must not time this one.
-        StopTask("BotPlayingShot");
-        StartTask("BotPlayingShot");
+        StopTask(nameof(BotPlayingShot));
+        StartTask(nameof(BotPlayingShot));
     }
 
     private IEnumerator BotPlayingShot()
@@ -265,7 +265,7 @@ public sealed class Batsmen : Behaviour
         if (upperPlayer)
         {
             gm?.ChangeUperCameraTarget(ball.transform);
-            gm?.uperCameraState?.SetTrigger("Back");
+            gm?.uperCameraState?.SetTrigger(AnimatorNames.Camera.Back);
             ball.StartCheckingForScoreCalculation();
         }
         else
@@ -291,7 +291,9 @@ public sealed class Batsmen : Behaviour
         judgedBall = null;
     }
 
-    public void PlayRandomWarmUpAnimation() => animator?.SetTrigger("WarmingUp" + GameRandom.Range(1, 4));
-    public void PlayRandomCelebrationAnimation() => animator?.SetTrigger("Celebration" + GameRandom.Range(0, 6));
-    public void PlayRandomUpsetAnimation() => animator?.SetTrigger("Upset" + GameRandom.Range(1, 3));
+    public void PlayRandomWarmUpAnimation() => animator?.SetTrigger(PickOne(AnimatorNames.WarmUps));
+    public void PlayRandomCelebrationAnimation() => animator?.SetTrigger(PickOne(AnimatorNames.Batsman.Celebrations));
+    public void PlayRandomUpsetAnimation() => animator?.SetTrigger(PickOne(AnimatorNames.Batsman.Upsets));
+
+    private static string PickOne(IReadOnlyList<string> triggers) => triggers[GameRandom.Range(0, triggers.Count)];
 }

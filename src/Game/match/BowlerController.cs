@@ -8,16 +8,16 @@ public sealed class BowlerController : Behaviour
 {
     public Animator? animator;
     public BowlerType bowlerType;
-    public string runUp_FastKey = "RunUpFast";
-    public string runUp_OffSpinKey = "RunUpOffSpin";
-    public string runUp_LegSpinKey = "RunUpLegSpin";
-    public string throw_Fast = "ThrowFast";
-    public string throw_OffSpin = "ThrowOffSpin";
-    public string throw_LegSpin = "ThrowLegSpin";
-    public string runUp_Fast_Movement = "MoveFast";
-    public string runUp_Medium_Movement = "MoveMedium";
-    public string runUp_OffSpin_Movement = "MoveOffSpin";
-    public string runUp_LegSpin_Movement = "MoveLegSpin";
+    public string runUp_FastKey = AnimatorNames.Bowler.RunUpFast;
+    public string runUp_OffSpinKey = AnimatorNames.Bowler.RunUpOffSpin;
+    public string runUp_LegSpinKey = AnimatorNames.Bowler.RunUpLegSpin;
+    public string throw_Fast = AnimatorNames.Bowler.ThrowFast;
+    public string throw_OffSpin = AnimatorNames.Bowler.ThrowOffSpin;
+    public string throw_LegSpin = AnimatorNames.Bowler.ThrowLegSpin;
+    public string runUp_Fast_Movement = AnimatorNames.Bowler.MoveFast;
+    public string runUp_Medium_Movement = AnimatorNames.Bowler.MoveMedium;
+    public string runUp_OffSpin_Movement = AnimatorNames.Bowler.MoveOffSpin;
+    public string runUp_LegSpin_Movement = AnimatorNames.Bowler.MoveLegSpin;
     public SceneObject? dummyBall;
     public int currentBallNumber;
     public bool uperScreebowler;
@@ -91,7 +91,7 @@ public sealed class BowlerController : Behaviour
 
     public void PlayRandomWarmUpAnimation()
     {
-        animator?.SetTrigger("BowlerWarmUpSet");
-        animator?.SetTrigger("WarmingUp" + GameRandom.Range(1, 4));
+        animator?.SetTrigger(AnimatorNames.Bowler.WarmUpSet);
+        animator?.SetTrigger(AnimatorNames.WarmUps[GameRandom.Range(0, AnimatorNames.WarmUps.Count)]);
     }
 }

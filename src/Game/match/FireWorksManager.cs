@@ -12,7 +12,7 @@ public sealed class FireWorksManager : Behaviour
 
     public const float BurstDelay = 1.55f;
 
-    public void TestPlay() => StartTask("PlayFireWorks");
+    public void TestPlay() => StartTask(nameof(PlayFireWorks));
 
     private IEnumerator PlayFireWorks()
     {

@@ -123,10 +123,10 @@ public sealed class GameManager : Behaviour
         yield return Wait.Seconds(WarmUpCameraDelay);
         uiManager?.ChangeUiState(UIStates.GamePlay);
         uiManager?.PlayTransitionAnimation();
-        CameraTrigger(stateCamera, "BowlerWarmingUp");
-        CameraTrigger(uperCameraState, "BowlerWarmingUp");
+        CameraTrigger(stateCamera, AnimatorNames.Camera.BowlerWarmingUp);
+        CameraTrigger(uperCameraState, AnimatorNames.Camera.BowlerWarmingUp);
         yield return Wait.Seconds(WarmUpStepLength);
-        StartTask("SetGameForBatsmenWarmUp");
+        StartTask(nameof(SetGameForBatsmenWarmUp));
     }
 
     private IEnumerator SetGameForBatsmenWarmUp()
@@ -138,8 +138,8 @@ public sealed class GameManager : Behaviour
         uiManager?.PlayTransitionAnimation();
         ChangeCameraTarget(myBatsmen?.transform);
         ChangeUperCameraTarget(opponentBatsmen?.transform);
-        CameraTrigger(stateCamera, "BatsmenWarmingUp");
-        CameraTrigger(uperCameraState, "BatsmenWarmingUp");
+        CameraTrigger(stateCamera, AnimatorNames.Camera.BatsmenWarmingUp);
+        CameraTrigger(uperCameraState, AnimatorNames.Camera.BatsmenWarmingUp);
         yield return Wait.Seconds(WarmUpStepLength);
         socketHandler?.SendReadyToPlay();
     }
@@ -155,14 +155,14 @@ public sealed class GameManager : Behaviour
             Log.Warning("Start of play ignored: play has already started");
             return;
         }
-        _startReady = StartTask("StartReady");
+        _startReady = StartTask(nameof(StartReady));
     }
 
     private IEnumerator StartReady()
     {
         ResetGameUiAndThings();
-        CameraTrigger(stateCamera, "Default");
-        CameraTrigger(uperCameraState, "Default");
+        CameraTrigger(stateCamera, AnimatorNames.Camera.Default);
+        CameraTrigger(uperCameraState, AnimatorNames.Camera.Default);
         AnalyticsService.Instance.NewProgressionEvent(ProgressionStatus.Start, "Started", string.Format(CultureInfo.InvariantCulture, "Round Number  {0}", gameRoundNumber));
         uiManager?.ChangeUiState(UIStates.GamePlay);
         opponentBowller?.SetActive(true);
@@ -181,7 +181,7 @@ public sealed class GameManager : Behaviour
         uiManager?.DisableShotButtons();
         ResetBatsmen();
         LockCamera(true);
-        CameraTrigger(stateCamera, "Default");
+        CameraTrigger(stateCamera, AnimatorNames.Camera.Default);
         if (currentOpponentBall != null) SceneObject.Destroy(currentOpponentBall);
         currentOpponentBall = null;
         ballerManager?.SetOpponentBallDataToDeliver();
@@ -193,7 +193,7 @@ public sealed class GameManager : Behaviour
         ResetUperWickets();
         ChangeUperCameraTarget(opponentBatsmen?.transform);
         Batter(opponentBatsmen)?.SetIdle();
-        CameraTrigger(uperCameraState, "Default");
+        CameraTrigger(uperCameraState, AnimatorNames.Camera.Default);
         PutBack(opponentBatsmen);
         if (currentMyBall != null) SceneObject.Destroy(currentMyBall);
         currentMyBall = null;
@@ -203,13 +203,13 @@ public sealed class GameManager : Behaviour
     public void SetTheOpponentBowlerToDeliverTheBallAfterWait(float delay)
     {
         var bowler = Bowler(opponentBowller);
-        if (bowler != null && bowler.currentBallNumber < NextBallDelays.BallsPerOver) Invoke("SetTheOpponentBallManagerToDeliverTheBall", delay);
+        if (bowler != null && bowler.currentBallNumber < NextBallDelays.BallsPerOver) Invoke(nameof(SetTheOpponentBallManagerToDeliverTheBall), delay);
     }
 
     public void SetTheMyBowlerToDeliverTheBallAfterWait()
     {
         var bowler = Bowler(myBowller);
-        if (bowler != null && bowler.currentBallNumber < NextBallDelays.BallsPerOver) Invoke("SetTheMyBallManagerToDeliverTheBall", NextBallDelays.Upper);
+        if (bowler != null && bowler.currentBallNumber < NextBallDelays.BallsPerOver) Invoke(nameof(SetTheMyBallManagerToDeliverTheBall), NextBallDelays.Upper);
     }
 
     public void ResetBatsmen()
@@ -281,7 +281,7 @@ public sealed class GameManager : Behaviour
 
     private static void CameraTrigger(StateDrivenCamera? cam, string trigger) => cam?.SetTrigger(trigger);
 
-    public void SetCameaStateToDefault() => CameraTrigger(stateCamera, "Default");
+    public void SetCameaStateToDefault() => CameraTrigger(stateCamera, AnimatorNames.Camera.Default);
 
     public void ChangeCameraState(float force, ShotTypes shot, PerfectShotsStates part)
     {
@@ -295,8 +295,8 @@ public sealed class GameManager : Behaviour
         PutBack(opponentBatsmen);
         ChangeCameraTarget(myBatsmen?.transform);
         ChangeUperCameraTarget(opponentBatsmen?.transform);
-        CameraTrigger(stateCamera, "Default");
-        CameraTrigger(uperCameraState, "Default");
+        CameraTrigger(stateCamera, AnimatorNames.Camera.Default);
+        CameraTrigger(uperCameraState, AnimatorNames.Camera.Default);
     }
 
     public void PlayShotSound() => soundManager?.PlayShotSound();
@@ -319,16 +319,16 @@ public sealed class GameManager : Behaviour
 
     public void OnYouWinTheRound()
     {
-        CameraTrigger(stateCamera, "ResultCam");
-        CameraTrigger(uperCameraState, "ResultCam");
+        CameraTrigger(stateCamera, AnimatorNames.Camera.Result);
+        CameraTrigger(uperCameraState, AnimatorNames.Camera.Result);
         Batter(myBatsmen)?.PlayRandomCelebrationAnimation();
         Batter(opponentBatsmen)?.PlayRandomUpsetAnimation();
     }
 
     public void OnYouLoseTheRound()
     {
-        CameraTrigger(stateCamera, "ResultCam");
-        CameraTrigger(uperCameraState, "ResultCam");
+        CameraTrigger(stateCamera, AnimatorNames.Camera.Result);
+        CameraTrigger(uperCameraState, AnimatorNames.Camera.Result);
         Batter(myBatsmen)?.PlayRandomUpsetAnimation();
         Batter(opponentBatsmen)?.PlayRandomCelebrationAnimation();
     }
@@ -336,13 +336,13 @@ public sealed class GameManager : Behaviour
     public void OnWinningTheMatch()
     {
         OnYouWinTheRound();
-        Invoke("ShowYouWin", ResultPanelDelay);
+        Invoke(nameof(ShowYouWin), ResultPanelDelay);
     }
 
     public void OnLosingTheMatch()
     {
         OnYouLoseTheRound();
-        Invoke("ShowYouLose", ResultPanelDelay);
+        Invoke(nameof(ShowYouLose), ResultPanelDelay);
     }
 
     public void ShowYouWin()
@@ -375,7 +375,7 @@ public sealed class GameManager : Behaviour
     {
         soundManager?.PlayButtonSound();
         GameConstants.hideAds = true;
-        StartTask("DisbaleNoAdsBtn");
+        StartTask(nameof(DisbaleNoAdsBtn));
         menuManager?.UpdateUserDataOnPlayFab();
     }
 

@@ -19,23 +19,23 @@ public static class CameraRigBuilder
     /// <summary>Camera states: (state, follow offset, look-at offset, damping, static anchor position or null).</summary>
     private static readonly (string state, Vector3 offset, Vector3 look, float damping, Vector3? anchor)[] Shots =
     {
-        ("Default", new(-0.9f, 3.1f, -7.4f), new(0f, 0.3f, 10f), 0f, null),
-        ("BowlerWarmingUp", new(2.6f, 1.9f, -5.5f), new(0f, 1.1f, 0f), 0.3f, null),
-        ("BatsmenWarmingUp", new(1.8f, 1.7f, 4.6f), new(0f, 1.1f, 0f), 0.3f, null),
-        ("ResultCam", new(1.4f, 1.6f, 3.8f), new(0f, 1.2f, 0f), 0.4f, null),
-        ("Back", new(0f, 7f, -11f), Vector3.Zero, 0.5f, null),
-        ("OffCoverDolly", new(-5f, 5f, -9f), Vector3.Zero, 0.35f, null),
-        ("OffDrive", new(-3f, 7f, -12f), Vector3.Zero, 0.8f, null),
-        ("StraightDolly", new(0f, 5f, -10f), Vector3.Zero, 0.35f, null),
-        ("Straight", new(0f, 8f, -13f), Vector3.Zero, 0.8f, null),
-        ("LegPullDolly", new(5f, 5f, -9f), Vector3.Zero, 0.35f, null),
-        ("LegPull", new(3f, 7f, -12f), Vector3.Zero, 0.8f, null),
-        ("LegDownDolly", new(4f, 5f, -6f), Vector3.Zero, 0.35f, null),
-        ("LegDown", new(3f, 7f, -9f), Vector3.Zero, 0.8f, null),
-        ("OffCutDolly", new(-4f, 5f, -6f), Vector3.Zero, 0.35f, null),
-        ("OffCut", new(-3f, 7f, -9f), Vector3.Zero, 0.8f, null),
-        ("StaticOff", Vector3.Zero, Vector3.Zero, 0f, new(-9f, 5f, -4f)),
-        ("StaticLeg", Vector3.Zero, Vector3.Zero, 0f, new(9f, 5f, -4f)),
+        (AnimatorNames.Camera.Default, new(-0.9f, 3.1f, -7.4f), new(0f, 0.3f, 10f), 0f, null),
+        (AnimatorNames.Camera.BowlerWarmingUp, new(2.6f, 1.9f, -5.5f), new(0f, 1.1f, 0f), 0.3f, null),
+        (AnimatorNames.Camera.BatsmenWarmingUp, new(1.8f, 1.7f, 4.6f), new(0f, 1.1f, 0f), 0.3f, null),
+        (AnimatorNames.Camera.Result, new(1.4f, 1.6f, 3.8f), new(0f, 1.2f, 0f), 0.4f, null),
+        (AnimatorNames.Camera.Back, new(0f, 7f, -11f), Vector3.Zero, 0.5f, null),
+        (AnimatorNames.Camera.OffCoverDolly, new(-5f, 5f, -9f), Vector3.Zero, 0.35f, null),
+        (AnimatorNames.Camera.OffDrive, new(-3f, 7f, -12f), Vector3.Zero, 0.8f, null),
+        (AnimatorNames.Camera.StraightDolly, new(0f, 5f, -10f), Vector3.Zero, 0.35f, null),
+        (AnimatorNames.Camera.Straight, new(0f, 8f, -13f), Vector3.Zero, 0.8f, null),
+        (AnimatorNames.Camera.LegPullDolly, new(5f, 5f, -9f), Vector3.Zero, 0.35f, null),
+        (AnimatorNames.Camera.LegPull, new(3f, 7f, -12f), Vector3.Zero, 0.8f, null),
+        (AnimatorNames.Camera.LegDownDolly, new(4f, 5f, -6f), Vector3.Zero, 0.35f, null),
+        (AnimatorNames.Camera.LegDown, new(3f, 7f, -9f), Vector3.Zero, 0.8f, null),
+        (AnimatorNames.Camera.OffCutDolly, new(-4f, 5f, -6f), Vector3.Zero, 0.35f, null),
+        (AnimatorNames.Camera.OffCut, new(-3f, 7f, -9f), Vector3.Zero, 0.8f, null),
+        (AnimatorNames.Camera.StaticOff, Vector3.Zero, Vector3.Zero, 0f, new(-9f, 5f, -4f)),
+        (AnimatorNames.Camera.StaticLeg, Vector3.Zero, Vector3.Zero, 0f, new(9f, 5f, -4f)),
     };
 
     public static Rig Build(Scene scene, string name, Transform field, int channel, ViewportRect viewport, Transform initialTarget)
@@ -76,7 +76,7 @@ public static class CameraRigBuilder
                 spot.transform.localPosition = a;
                 vcam.follow = spot.transform;
             }
-            v.AddComponent<CameraAim>(c => { c.lookAtOffset = look; c.damping = state == "Default" ? 0f : 0.15f; });
+            v.AddComponent<CameraAim>(c => { c.lookAtOffset = look; c.damping = state == AnimatorNames.Camera.Default ? 0f : 0.15f; });
             aimed.Add(vcam);
             cameras[state] = vcam;
         }
@@ -88,7 +88,7 @@ public static class CameraRigBuilder
             s.follow = initialTarget;
             s.lookAt = initialTarget;
         });
-        foreach (var (state, vcam) in cameras) rig.stateCamera.AddInstruction(state, vcam, state == "Default" ? 0.4f : null);
+        foreach (var (state, vcam) in cameras) rig.stateCamera.AddInstruction(state, vcam, state == AnimatorNames.Camera.Default ? 0.4f : null);
         rig.aimed = aimed.ToArray();
         return rig;
     }

@@ -45,8 +45,9 @@ public static class CharacterBuilder
     {
         if (_bowler != null) return _bowler;
         var c = new AnimatorController { name = "Bowler" };
-        c.AddTrigger("RunUpFast", "RunUpOffSpin", "RunUpLegSpin", "MoveFast", "MoveMedium", "MoveOffSpin", "MoveLegSpin",
-            "ThrowFast", "ThrowOffSpin", "ThrowLegSpin", "BowlerWarmUpSet", "WarmingUp1", "WarmingUp2", "WarmingUp3");
+        c.AddTrigger(AnimatorNames.Bowler.RunUpFast, AnimatorNames.Bowler.RunUpOffSpin, AnimatorNames.Bowler.RunUpLegSpin, AnimatorNames.Bowler.MoveFast, AnimatorNames.Bowler.MoveMedium, AnimatorNames.Bowler.MoveOffSpin,
+            AnimatorNames.Bowler.MoveLegSpin, AnimatorNames.Bowler.ThrowFast, AnimatorNames.Bowler.ThrowOffSpin, AnimatorNames.Bowler.ThrowLegSpin, AnimatorNames.Bowler.WarmUpSet);
+        c.AddTrigger(AnimatorNames.WarmUps.ToArray());
         var start = FieldLayout.BowlerStart;
         var crease = FieldLayout.BowlerCrease;
 
@@ -60,39 +61,39 @@ public static class CharacterBuilder
         var readyFast = c.AddState("ReadyFast", Gather("ReadyFast", start));
         var readyOff = c.AddState("ReadyOffSpin", Gather("ReadyOffSpin", start));
         var readyLeg = c.AddState("ReadyLegSpin", Gather("ReadyLegSpin", start));
-        var runFast = Run("RunFast", 1.3f, "SetCharacterToThrowTheBall");
-        var runMedium = Run("RunMedium", 1.5f, "SetCharacterToThrowTheBall");
-        var runOff = Run("RunOffSpin", 1.0f, "SetCharacterToDeliverOffSpin");
-        var runLeg = Run("RunLegSpin", 1.0f, "SetCharacterToDeliverLegSpin");
+        var runFast = Run("RunFast", 1.3f, nameof(Match.BowlerController.SetCharacterToThrowTheBall));
+        var runMedium = Run("RunMedium", 1.5f, nameof(Match.BowlerController.SetCharacterToThrowTheBall));
+        var runOff = Run("RunOffSpin", 1.0f, nameof(Match.BowlerController.SetCharacterToDeliverOffSpin));
+        var runLeg = Run("RunLegSpin", 1.0f, nameof(Match.BowlerController.SetCharacterToDeliverLegSpin));
         var throwFast = c.AddState("ThrowFast", ThrowClip("ThrowFast", crease, spin: false));
         var throwOff = c.AddState("ThrowOffSpin", ThrowClip("ThrowOffSpin", crease, spin: true));
         var throwLeg = c.AddState("ThrowLegSpin", ThrowClip("ThrowLegSpin", crease, spin: true));
         var walkBack = c.AddState("WalkBack", new AnimationClip("WalkBack", 1.4f)
             .Position("", (0f, crease - new Vector3(0, 0, 1.2f)), (1.4f, start))
             .Rotation("Arm", (0f, new Vector3(90f, 0, 0)), (0.5f, ArmDown), (1.4f, ArmDown))
-            .EndEvent("SetCharacterToIdleState"));
+            .EndEvent(nameof(Match.BowlerController.SetCharacterToIdleState)));
 
-        c.AddTransition(idle, readyFast).If("RunUpFast");
-        c.AddTransition(idle, readyOff).If("RunUpOffSpin");
-        c.AddTransition(idle, readyLeg).If("RunUpLegSpin");
-        c.AddTransition(readyFast, runFast).If("MoveFast");
-        c.AddTransition(readyFast, runMedium).If("MoveMedium");
-        c.AddTransition(readyOff, runOff).If("MoveOffSpin");
-        c.AddTransition(readyLeg, runLeg).If("MoveLegSpin");
-        c.AddTransition(runFast, throwFast).If("ThrowFast");
-        c.AddTransition(runMedium, throwFast).If("ThrowFast");
-        c.AddTransition(runOff, throwOff).If("ThrowOffSpin");
-        c.AddTransition(runLeg, throwLeg).If("ThrowLegSpin");
+        c.AddTransition(idle, readyFast).If(AnimatorNames.Bowler.RunUpFast);
+        c.AddTransition(idle, readyOff).If(AnimatorNames.Bowler.RunUpOffSpin);
+        c.AddTransition(idle, readyLeg).If(AnimatorNames.Bowler.RunUpLegSpin);
+        c.AddTransition(readyFast, runFast).If(AnimatorNames.Bowler.MoveFast);
+        c.AddTransition(readyFast, runMedium).If(AnimatorNames.Bowler.MoveMedium);
+        c.AddTransition(readyOff, runOff).If(AnimatorNames.Bowler.MoveOffSpin);
+        c.AddTransition(readyLeg, runLeg).If(AnimatorNames.Bowler.MoveLegSpin);
+        c.AddTransition(runFast, throwFast).If(AnimatorNames.Bowler.ThrowFast);
+        c.AddTransition(runMedium, throwFast).If(AnimatorNames.Bowler.ThrowFast);
+        c.AddTransition(runOff, throwOff).If(AnimatorNames.Bowler.ThrowOffSpin);
+        c.AddTransition(runLeg, throwLeg).If(AnimatorNames.Bowler.ThrowLegSpin);
         foreach (var t in new[] { throwFast, throwOff, throwLeg }) c.AddTransition(t, walkBack).AfterExitTime();
         c.AddTransition(walkBack, idle).AfterExitTime();
 
         // Warm-ups: only from the rest pose, so they never cut into a delivery.
         var warmSet = c.AddState("WarmUpSet", Gather("WarmUpSet", start));
-        c.AddTransition(idle, warmSet).If("BowlerWarmUpSet");
-        for (int i = 1; i <= 3; i++)
+        c.AddTransition(idle, warmSet).If(AnimatorNames.Bowler.WarmUpSet);
+        for (int i = 1; i <= AnimatorNames.WarmUps.Count; i++)
         {
             var warm = c.AddState("WarmUp" + i, BowlerWarmUp(i, start));
-            c.AddTransition(warmSet, warm).If("WarmingUp" + i);
+            c.AddTransition(warmSet, warm).If(AnimatorNames.WarmUps[i - 1]);
             c.AddTransition(warm, idle).AfterExitTime();
         }
         return _bowler = c;
@@ -129,8 +130,8 @@ public static class CharacterBuilder
             // The arm comes from behind, over the top, and through in front; the ball leaves just past the top.
             .Rotation("Arm", (0f, new Vector3(-60f, 0, 0)), (release * 0.5f, new Vector3(-130f, 0, 0)),
                 (release, new Vector3(-190f, 0, 0)), (length, new Vector3(-270f, 0, 0)))
-            .Event(release, "ThrowTheBall");
-        if (spin) clip.Event(release + 0.02f, "DeliverSpinBall");
+            .Event(release, nameof(Match.BowlerController.ThrowTheBall));
+        if (spin) clip.Event(release + 0.02f, nameof(Match.BowlerController.DeliverSpinBall));
         return clip;
     }
 
@@ -220,33 +221,33 @@ public static class CharacterBuilder
     /// <summary>Trigger names of the shot clips, in <see cref="ShotTypes"/> order (the defaults of <see cref="Batsmen"/>).</summary>
     private static readonly (string trigger, Vector3 back, Vector3 through)[] Shots =
     {
-        ("CoverDrive", new(-150f, 0, -30f), new(40f, 0, 60f)),
-        ("StraightDrive", new(-160f, 0, 0), new(70f, 0, 0)),
-        ("Sweep", new(-120f, 0, 40f), new(60f, 0, -80f)),
-        ("ReverseSweep", new(-120f, 0, -40f), new(60f, 0, 80f)),
-        ("LegGlanceFront", new(-130f, 0, 20f), new(20f, 0, -50f)),
-        ("LegGlanceBack", new(-110f, 0, 10f), new(10f, 0, -40f)),
-        ("SquareCut", new(-170f, 0, -40f), new(-20f, 0, 90f)),
-        ("UpperCut", new(-160f, 0, -20f), new(-120f, 0, 70f)),
-        ("Pull", new(-150f, 0, 30f), new(-60f, 0, -100f)),
-        ("Advance", new(-150f, 0, 0), new(60f, 0, 0)),
+        (AnimatorNames.Batsman.CoverDrive, new(-150f, 0, -30f), new(40f, 0, 60f)),
+        (AnimatorNames.Batsman.StraightDrive, new(-160f, 0, 0), new(70f, 0, 0)),
+        (AnimatorNames.Batsman.Sweep, new(-120f, 0, 40f), new(60f, 0, -80f)),
+        (AnimatorNames.Batsman.ReverseSweep, new(-120f, 0, -40f), new(60f, 0, 80f)),
+        (AnimatorNames.Batsman.LegGlanceFront, new(-130f, 0, 20f), new(20f, 0, -50f)),
+        (AnimatorNames.Batsman.LegGlanceBack, new(-110f, 0, 10f), new(10f, 0, -40f)),
+        (AnimatorNames.Batsman.SquareCut, new(-170f, 0, -40f), new(-20f, 0, 90f)),
+        (AnimatorNames.Batsman.UpperCut, new(-160f, 0, -20f), new(-120f, 0, 70f)),
+        (AnimatorNames.Batsman.Pull, new(-150f, 0, 30f), new(-60f, 0, -100f)),
+        (AnimatorNames.Batsman.Advance, new(-150f, 0, 0), new(60f, 0, 0)),
     };
 
     public static AnimatorController BatsmanController()
     {
         if (_batsman != null) return _batsman;
         var c = new AnimatorController { name = "Batsman" };
-        c.AddTrigger("Idle");
+        c.AddTrigger(AnimatorNames.Batsman.Idle);
         foreach (var s in Shots) c.AddTrigger(s.trigger);
-        c.AddTrigger("WarmingUp1", "WarmingUp2", "WarmingUp3");
-        for (int i = 0; i <= 5; i++) c.AddTrigger("Celebration" + i);
-        c.AddTrigger("Upset1", "Upset2");
-        c.AddFloat("TestSpeed", 1f);
+        c.AddTrigger(AnimatorNames.WarmUps.ToArray());
+        c.AddTrigger(AnimatorNames.Batsman.Celebrations.ToArray());
+        c.AddTrigger(AnimatorNames.Batsman.Upsets.ToArray());
+        c.AddFloat(AnimatorNames.Batsman.ShotSpeed, 1f);
         var at = FieldLayout.BatsmenStart;
 
         var idle = c.AddState("Idle", new AnimationClip("BatsmanIdle", 1.2f, loop: true)
             .Rotation("Arms", (0f, StanceArms), (0.6f, StanceArms + new Vector3(-6f, 0, 0)), (1.2f, StanceArms)));
-        c.AddAnyStateTransition(idle).If("Idle");
+        c.AddAnyStateTransition(idle).If(AnimatorNames.Batsman.Idle);
 
         foreach (var (trigger, back, through) in Shots)
         {
@@ -254,15 +255,15 @@ public static class CharacterBuilder
             float length = contact + 0.45f;
             var clip = new AnimationClip("Shot" + trigger, length)
                 .Rotation("Arms", (0f, StanceArms), (contact * 0.55f, back), (contact, Vector3.Lerp(back, through, 0.55f)), (length - 0.15f, through), (length, through))
-                .Event(contact, "ManageShot");
+                .Event(contact, nameof(Batsmen.ManageShot));
             var state = c.AddState(trigger, clip);
-            state.speedParameter = "TestSpeed";
+            state.speedParameter = AnimatorNames.Batsman.ShotSpeed;
             state.AddStateMachineBehaviour<OnShotEnd>();
             c.AddAnyStateTransition(state).If(trigger);
             c.AddTransition(state, idle).AfterExitTime();
         }
 
-        for (int i = 1; i <= 3; i++)
+        for (int i = 1; i <= AnimatorNames.WarmUps.Count; i++)
         {
             var warm = c.AddState("WarmUp" + i, BatsmanMove("BatsmanWarmUp" + i, 2.4f, i switch
             {
@@ -270,22 +271,24 @@ public static class CharacterBuilder
                 2 => new[] { (0f, StanceArms), (0.8f, new Vector3(-40f, 0, 70f)), (1.6f, new Vector3(-40f, 0, -70f)), (2.4f, StanceArms) },
                 _ => new[] { (0f, StanceArms), (1.2f, new Vector3(-175f, 0, 0)), (2.4f, StanceArms) },
             }, i == 2 ? 0.0f : 0.15f));
-            c.AddAnyStateTransition(warm).If("WarmingUp" + i);
+            c.AddAnyStateTransition(warm).If(AnimatorNames.WarmUps[i - 1]);
             c.AddTransition(warm, idle).AfterExitTime();
         }
-        for (int i = 0; i <= 5; i++)
+        for (int i = 0; i < AnimatorNames.Batsman.Celebrations.Count; i++)
         {
+            var name = AnimatorNames.Batsman.Celebrations[i];
             var raised = new Vector3(-170f, 0, (i - 2.5f) * 12f);
-            var cheer = c.AddState("Celebration" + i, BatsmanMove("Celebration" + i, 2.5f,
+            var cheer = c.AddState(name, BatsmanMove(name, 2.5f,
                 new[] { (0f, StanceArms), (0.3f, raised), (0.8f, raised + new Vector3(20f, 0, 0)), (1.3f, raised), (2.5f, raised) }, 0.35f));
-            c.AddAnyStateTransition(cheer).If("Celebration" + i);
+            c.AddAnyStateTransition(cheer).If(name);
         }
-        for (int i = 1; i <= 2; i++)
+        for (int i = 0; i < AnimatorNames.Batsman.Upsets.Count; i++)
         {
-            var slump = new Vector3(i == 1 ? 20f : 35f, 0, 0);
-            var upset = c.AddState("Upset" + i, BatsmanMove("Upset" + i, 2.5f, new[] { (0f, StanceArms), (0.8f, slump), (2.5f, slump) }, 0f)
+            var name = AnimatorNames.Batsman.Upsets[i];
+            var slump = new Vector3(i == 0 ? 20f : 35f, 0, 0);
+            var upset = c.AddState(name, BatsmanMove(name, 2.5f, new[] { (0f, StanceArms), (0.8f, slump), (2.5f, slump) }, 0f)
                 .Rotation("Head", (0f, Vector3.Zero), (0.8f, new Vector3(35f, 0, 0)), (2.5f, new Vector3(35f, 0, 0))));
-            c.AddAnyStateTransition(upset).If("Upset" + i);
+            c.AddAnyStateTransition(upset).If(name);
         }
         return _batsman = c;
 

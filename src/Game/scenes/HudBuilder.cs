@@ -161,7 +161,7 @@ public static class HudBuilder
         transition.gameObject.AddComponent<CanvasGroup>(g => { g.alpha = 0f; g.blocksRaycasts = false; });
         var fade = new AnimationClip("Transition", 0.6f)
             .Float<CanvasGroup>("", "alpha", (0f, 0f), (0.2f, 1f), (0.6f, 0f))
-            .EndEvent("Animations_DeActivateObject");
+            .EndEvent(nameof(HandleObject.Animations_DeActivateObject));
         transition.gameObject.AddComponent<Animation>(a => { a.clip = fade; a.playAutomatically = false; a.AddClip(fade); });
         transition.gameObject.AddComponent<HandleObject>();
         transition.GetComponent<Image>()!.raycastTarget = false;

@@ -49,7 +49,7 @@ public static class SoundsBuilder
     private static void AddFades(AudioSource source, bool playOnFadeIn)
     {
         var fadeIn = new AnimationClip("FadeIn", 0.8f).Float<AudioSource>("", "volume", (0f, 0f), (0.8f, 1f));
-        if (playOnFadeIn) fadeIn.Event(0f, "PlaySound");
+        if (playOnFadeIn) fadeIn.Event(0f, nameof(HandleObject.PlaySound));
         var fadeOut = new AnimationClip("FadeOut", 0.8f).Float<AudioSource>("", "volume", (0f, 1f), (0.8f, 0f));
         source.gameObject.AddComponent<Animation>(a => { a.playAutomatically = false; a.AddClip(fadeIn); a.AddClip(fadeOut); });
         source.gameObject.AddComponent<HandleObject>();

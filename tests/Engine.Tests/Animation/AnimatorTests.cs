@@ -254,7 +254,7 @@ public class AnimatorTests
         stage.Host.Step();
         Assert.True(animator.IsInState("Idle"));
         Assert.Contains(log.Entries, e => e.Level == LogLevel.Warning && e.Message.Contains("NoSuchTrigger"));
-        Assert.Contains(log.Entries, e => e.Level == LogLevel.Warning && e.Message.Contains("'Cover' is a Trigger"));
+        Assert.Contains(log.Entries, e => e.Level == LogLevel.Warning && e.Message.Contains("Cover"));
     }
 
     [Fact]

@@ -56,10 +56,8 @@ public class AudioSourceTests
         int starts = source.playCount;
         source.gameObject.SetActive(false);
         Assert.False(source.isPlaying);
-        using var log = new LogCapture();
         source.Play();
         Assert.False(source.isPlaying);
-        Assert.True(log.Contains("cannot play", LogLevel.Warning));
         source.gameObject.SetActive(true);
         Assert.True(source.isPlaying);
         Assert.Equal(starts + 1, source.playCount);

@@ -15,35 +15,39 @@ public class QueryTests
         return (physics, ball);
     }
 
+    private static readonly Vector3 BatCentre = new(0f, 1f, 0f);
+
+    private static bool CastTheBat(out RaycastHit info)
+        => Physics.BoxCast(BatCentre, new Vector3(0.05f, 0.3f, 0.02f), -Vector3.UnitY, out info, Quaternion.Identity, 1.8f, 1 << BallLayer);
+
+    // The ball's centre is one metre below the bat's at y = 0; the distance is to where the bat's lower end (0.3 m below
+    // its centre) meets the ball's top (radius 0.036 m).
     [Theory]
-    [InlineData(0f, -0.5f, 0f, true)]     // below the bat, in its path
-    [InlineData(0.02f, -1.9f, 0f, true)]  // near the end of the cast
-    [InlineData(0f, -2.5f, 0f, false)]    // beyond the distance
-    [InlineData(0.3f, -0.5f, 0f, false)]  // beside the path
-    [InlineData(0f, 0.5f, 0f, false)]     // behind the bat
-    [InlineData(0f, 0f, 0f, true)]        // overlapping at the start
-    public void ABatsBoxCastFindsTheBallInItsPath(float x, float y, float z, bool expected)
+    [InlineData(0f, -0.5f, 0f, 0.164f)]    // below the bat, in its path
+    [InlineData(0.02f, -1.9f, 0f, 1.564f)] // near the end of the cast
+    [InlineData(0f, 0f, 0f, 0f)]           // overlapping at the start
+    public void ABatsBoxCastFindsTheBallInItsPath(float x, float y, float z, float distance)
     {
         var (_, ball) = BatAndBall(new Vector3(x, y + 1f, z));
-        var batCentre = new Vector3(0f, 1f, 0f);
-        var half = new Vector3(0.05f, 0.3f, 0.02f);
-        bool hit = Physics.BoxCast(batCentre, half, -Vector3.UnitY, out var info, Quaternion.Identity, 1.8f, 1 << BallLayer);
-        Assert.Equal(expected, hit);
-        if (!hit) return;
+        Assert.True(CastTheBat(out var info));
         Assert.Same(ball.GetComponent<SphereCollider>(), info.collider);
         Assert.Equal("Ball", info.collider.tag);
-        if (y == 0f)
-        {
-            Assert.Equal(0f, info.distance);
-            Assert.Equal(Vector3.UnitY, info.normal);
-            Assert.Equal(batCentre, info.point);
-        }
-        if (y < 0f)
-        {
-            float expectedDistance = -y - 0.3f - 0.036f;
-            Assert.Equal(expectedDistance, info.distance, 2);
-            Assert.Equal(1f, info.normal.Y, 2);
-        }
+        Assert.Equal(distance, info.distance, 2);
+        Assert.Equal(1f, info.normal.Y, 2);
+        if (distance != 0f) return;
+        // Touching at the start: facing straight back along the cast, at the cast's own centre.
+        Assert.Equal(Vector3.UnitY, info.normal);
+        Assert.Equal(BatCentre, info.point);
+    }
+
+    [Theory]
+    [InlineData(0f, -2.5f, 0f)]   // beyond the distance
+    [InlineData(0.3f, -0.5f, 0f)] // beside the path
+    [InlineData(0f, 0.5f, 0f)]    // behind the bat
+    public void ABatsBoxCastMissesABallOutOfItsPath(float x, float y, float z)
+    {
+        BatAndBall(new Vector3(x, y + 1f, z));
+        Assert.False(CastTheBat(out _));
     }
 
     [Fact]

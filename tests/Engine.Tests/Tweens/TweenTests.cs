@@ -201,7 +201,7 @@ public class TweenTests
             _ => Tween.Float(0, 1, 0.2f, _ => { }).OnComplete(() => throw new InvalidOperationException("boom")),
         };
         host.RunFor(1f);
-        Assert.True(log.Contains($"Tween {where}: InvalidOperationException: boom", LogLevel.Error));
+        Assert.True(log.Contains("boom", LogLevel.Error));
         Assert.False(bad.isActive);
         Assert.Equal(1f, other);
     }

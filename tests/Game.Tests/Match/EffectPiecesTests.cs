@@ -16,7 +16,7 @@ public class EffectPiecesTests
     }
 
     [Fact]
-    public void Frame_rate_readout_never_shows_infinity()
+    public void Frame_rate_readout_never_shows_infinity_and_follows_the_rate_and_any_text_written_over_it()
     {
         FPS fps = null!;
         var host = Host(s =>
@@ -28,21 +28,8 @@ public class EffectPiecesTests
         Assert.Equal("", fps.fpsText!.text);
         host.Step(1, 0.02f);
         Assert.Equal("500", fps.fpsText.text); // a tenth of the first frame: ten times the rate
-        host.Step(200, 0.02f);
-        Assert.InRange(int.Parse(fps.fpsText.text), 50, 51);
-    }
-
-    [Fact]
-    public void Frame_rate_readout_follows_the_rate_and_any_text_written_over_it()
-    {
-        FPS fps = null!;
-        var host = Host(s =>
-        {
-            var t = SceneObject.Create<RectTransform>("Fps").AddComponent<Text>();
-            fps = s.CreateObject("Counter").AddComponent<FPS>(f => f.fpsText = t);
-        });
         host.Step(300, 0.02f);
-        var steady = fps.fpsText!.text;
+        var steady = fps.fpsText.text;
         Assert.InRange(int.Parse(steady), 50, 51);
         host.Step(5, 0.02f);
         Assert.Same(steady, fps.fpsText.text); // a steady rate makes no new text
@@ -55,50 +42,30 @@ public class EffectPiecesTests
         Assert.Equal("28", fps.fpsText.text); // a zero-length frame still moves the smoothed time
     }
 
-    [Fact]
-    public void Rocket_burns_out_once_after_its_wait()
+    /// <summary>Pieces: how to add one, its wait, the part it burns out, and seconds it spends hidden before it is first shown.</summary>
+    public static TheoryData<Func<SceneObject, FireworkPiece>, float, string, float> Pieces => new()
     {
-        Rocket3 rocket = null!;
-        SceneObject part = null!;
-        var host = Host(s =>
-        {
-            var o = s.CreateObject("Rocket");
-            var rb = o.AddComponent<Rigidbody>(b => b.useGravity = false);
-            var cf = o.AddComponent<ConstantForce>(c => c.force = new Vector3(0, 1, 0));
-            rocket = o.AddComponent<Rocket3>(r => { r.rig = rb; r.cf = cf; });
-            part = s.CreateObject("MeshRenderer3", o.transform);
-        });
-        host.RunFor(1.9f);
-        Assert.True(part.activeSelf);
-        Assert.False(rocket.rig!.isKinematic);
-        host.RunFor(0.2f);
-        Assert.False(part.activeSelf);
-        Assert.True(rocket.rig.isKinematic);
-        Assert.False(rocket.cf!.enabled);
-    }
-
-    public static TheoryData<Func<SceneObject, FireworkPiece>, float, string> Pieces => new()
-    {
-        { o => o.AddComponent<Firecracker1>(), 7f, "MeshRenderer1" },
-        { o => o.AddComponent<Firecracker2>(), 5f, "MeshRenderer2" },
-        { o => o.AddComponent<Firecracker3>(), 10f, "MeshRenderer3" },
-        { o => o.AddComponent<Rocket1>(), 3f, "MeshRenderer" },
-        { o => o.AddComponent<Rocket2>(), 3f, "MeshRenderer2" },
-        { o => o.AddComponent<Rocket3>(), 2f, "MeshRenderer3" },
-        { o => o.AddComponent<Rocket4>(), 3f, "MeshRenderer4" },
-        { o => o.AddComponent<Rocket5>(), 3f, "MeshRenderer5" },
+        { o => o.AddComponent<Firecracker1>(), 7f, "MeshRenderer1", 2f },
+        { o => o.AddComponent<Firecracker2>(), 5f, "MeshRenderer2", 2f },
+        { o => o.AddComponent<Firecracker3>(), 10f, "MeshRenderer3", 2f },
+        { o => o.AddComponent<Rocket1>(), 3f, "MeshRenderer", 2f },
+        { o => o.AddComponent<Rocket2>(), 3f, "MeshRenderer2", 2f },
+        { o => o.AddComponent<Rocket3>(), 2f, "MeshRenderer3", 2f },
+        { o => o.AddComponent<Rocket3>(), 2f, "MeshRenderer3", 0f }, // shown from the start
+        { o => o.AddComponent<Rocket4>(), 3f, "MeshRenderer4", 2f },
+        { o => o.AddComponent<Rocket5>(), 3f, "MeshRenderer5", 2f },
     };
 
     [Theory]
     [MemberData(nameof(Pieces))]
-    public void Each_piece_burns_out_its_own_part_after_its_wait_counted_from_its_first_showing(Func<SceneObject, FireworkPiece> add, float wait, string part)
+    public void Each_piece_burns_out_its_own_part_after_its_wait_counted_from_its_first_showing(Func<SceneObject, FireworkPiece> add, float wait, string part, float hidden)
     {
         FireworkPiece piece = null!;
         SceneObject mesh = null!;
         var host = Host(s =>
         {
             var o = s.CreateObject("Piece");
-            o.SetActive(false);
+            o.SetActive(hidden == 0f);
             var rb = o.AddComponent<Rigidbody>(b => b.useGravity = false);
             var cf = o.AddComponent<ConstantForce>(c => c.force = new Vector3(0, 1, 0));
             piece = add(o);
@@ -106,13 +73,14 @@ public class EffectPiecesTests
             piece.cf = cf;
             mesh = s.CreateObject(part, o.transform);
         });
-        host.RunFor(2f); // hidden time does not count
+        if (hidden > 0f) host.RunFor(hidden); // hidden time does not count
         piece.gameObject.SetActive(true);
         host.RunFor(wait - 0.1f);
         Assert.True(mesh.activeSelf);
+        Assert.False(piece.rig!.isKinematic);
         host.RunFor(0.2f);
         Assert.False(mesh.activeSelf);
-        Assert.True(piece.rig!.isKinematic);
+        Assert.True(piece.rig.isKinematic);
         Assert.False(piece.cf!.enabled);
     }
 

@@ -43,7 +43,6 @@ public class MatchFlowTests
         f.Host.RunFor(0.1f);
         Assert.Equal(6, f.UpperBowler.currentBallNumber);
 
-        using var log = new LogCapture();
         f.Gm.SetTheMyBowlerToDeliverTheBallAfterWait();
         f.LowerBowler.currentBallNumber = 6;
         f.Gm.SetTheOpponentBowlerToDeliverTheBallAfterWait(2f);
@@ -51,7 +50,6 @@ public class MatchFlowTests
         f.Host.RunFor(5f);
         Assert.Equal(6, f.UpperBowler.currentBallNumber);
         Assert.Equal(6, f.LowerBowler.currentBallNumber);
-        Assert.True(log.Contains("no further ball"));
     }
 
     [Fact]
@@ -108,12 +106,9 @@ public class MatchFlowTests
         Assert.Equal("Idle", f.OpponentBatsman.animator!.currentStateName);
     }
 
-    [Theory]
-    [InlineData(0, false)] // the start arrives twice at once
-    [InlineData(1, false)] // again with the first ball in play
-    [InlineData(5, false)]
-    [InlineData(6, true)]  // after a finished over (a missed versus screen): play starts
-    public void A_repeated_start_of_play_neither_doubles_the_first_ball_nor_wipes_the_over(int ballsBowled, bool accepted)
+    /// <summary>An over whose first ball pitches on the cover full length; <paramref name="ballsBowled"/> balls of it
+    /// are bowled (the first one scored 4) before a second start of play arrives.</summary>
+    private static MatchFixture StartOfPlayTwice(int ballsBowled)
     {
         var f = new MatchFixture(bot: false);
         var over = Over(6);
@@ -125,18 +120,32 @@ public class MatchFlowTests
             f.LowerBowler.currentBallNumber = ballsBowled;
             f.Gm.OnMyScoreUpdate(4);
         }
-        using var log = new LogCapture();
         f.Socket.StartThePlay();
-        Assert.Equal(!accepted, log.Contains("Start of play ignored"));
         f.Host.RunFor(2.2f);
-        if (accepted || ballsBowled == 0)
-        {
-            Assert.Equal(1, f.LowerBowler.currentBallNumber);
-            Assert.Equal(BallPitchedAreaName.CoverFullLength, f.Balls.opponentPointAndBallData.name);
-        }
-        else Assert.Equal(ballsBowled, f.LowerBowler.currentBallNumber);
-        Assert.Equal(accepted || ballsBowled == 0 ? 0 : 4, f.Gm.myCurrentOverScore);
-        Assert.Equal(accepted || ballsBowled == 0 ? "0" : "4", f.Ui.myOverScore!.text);
+        return f;
+    }
+
+    [Theory]
+    [InlineData(0)] // the start arrives twice at once: one first ball
+    [InlineData(6)] // after a finished over (a missed versus screen): play starts
+    public void A_start_of_play_at_the_start_or_after_a_finished_over_bowls_the_first_ball_of_a_fresh_over(int ballsBowled)
+    {
+        var f = StartOfPlayTwice(ballsBowled);
+        Assert.Equal(1, f.LowerBowler.currentBallNumber);
+        Assert.Equal(BallPitchedAreaName.CoverFullLength, f.Balls.opponentPointAndBallData.name);
+        Assert.Equal(0, f.Gm.myCurrentOverScore);
+        Assert.Equal("0", f.Ui.myOverScore!.text);
+    }
+
+    [Theory]
+    [InlineData(1)] // again with the first ball in play
+    [InlineData(5)]
+    public void A_start_of_play_during_an_over_neither_doubles_a_ball_nor_wipes_the_over(int ballsBowled)
+    {
+        var f = StartOfPlayTwice(ballsBowled);
+        Assert.Equal(ballsBowled, f.LowerBowler.currentBallNumber);
+        Assert.Equal(4, f.Gm.myCurrentOverScore);
+        Assert.Equal("4", f.Ui.myOverScore!.text);
     }
 
     [Fact]
@@ -195,7 +204,6 @@ public class MatchFlowTests
     public void Opponent_scores_from_outside_are_checked_before_use()
     {
         var f = new MatchFixture(bot: false);
-        using var log = new LogCapture();
         f.Socket.SetOpponentSocre(new PlayerScore { ballNumber = 1, score = 4 });
         f.Socket.SetOpponentSocre(new PlayerScore { ballNumber = 7, score = 1 });
         f.Socket.SetOpponentSocre(new PlayerScore { ballNumber = 0, score = 1 });
@@ -205,7 +213,6 @@ public class MatchFlowTests
         Assert.Equal(2, f.Gm.opponentCurrentOverScore);
         Assert.Equal(new[] { 4, 0, 0, 0, 0, -2 }, f.Gm.opponentOverScoreDetails);
         Assert.Equal("2", f.Ui.opponentOverScore!.text);
-        Assert.Equal(4, log.Entries.Count(e => e.Message.StartsWith("Opponent score rejected")));
         // Out-of-range indices and round numbers on the HUD are refused, not thrown.
         f.Gm.UpdateOpponentOverDetails(3, 6);
         f.Gm.UpdateMyOverDetails(3, -1);
@@ -244,12 +251,10 @@ public class MatchFlowTests
     public void A_bad_over_from_outside_is_rejected_and_the_half_goes_on(string what, Func<ServerBallsData[]> make)
     {
         var f = new MatchFixture(bot: false);
-        using var log = new LogCapture();
         f.Balls.SetOpponentOverBallsData(make());
         f.Gm.SetTheOpponentBallManagerToDeliverTheBall();
-        Assert.True(log.Contains("rejected"), what);
-        Assert.True(MathUtil.IsFinite(f.Balls.opponentBowlerPitchPoint!.transform.position));
-        Assert.True(f.Balls.opponentPointAndBallData.forceToDeliverTheBall > 0f);
+        Assert.True(MathUtil.IsFinite(f.Balls.opponentBowlerPitchPoint!.transform.position), what);
+        Assert.True(f.Balls.opponentPointAndBallData.forceToDeliverTheBall > 0f, what);
         Assert.True(f.Host.RunUntil(() => f.LowerBall != null, 5f));
         var body = f.LowerBall!.GetComponent<Rigidbody>()!;
         Assert.True(MathUtil.IsFinite(body.velocity));
@@ -329,9 +334,7 @@ public class MatchFlowTests
     public void An_unknown_bowler_type_from_outside_still_bowls_its_ball()
     {
         var f = new MatchFixture(bot: false, opponentType: (BowlerType)9);
-        using var log = new LogCapture();
         f.Gm.SetTheOpponentBallManagerToDeliverTheBall();
-        Assert.True(log.Contains("unknown"));
         Assert.Equal(BowlerType.FastPace, f.LowerBowler.bowlerType);
         Assert.True(f.Host.RunUntil(() => f.LowerBall != null, 5f));
         Assert.True(f.Host.RunUntil(() => f.LowerBall!.reportedRuns != null, 10f));

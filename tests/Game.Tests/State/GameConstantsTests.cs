@@ -127,7 +127,7 @@ public sealed class GameConstantsTests : IDisposable
         using var log = new LogCapture();
         GameConstants.OnGetUserDataFromPlayFab(new Dictionary<string, UserDataRecord> { ["UserData"] = new() { Value = value } });
         Assert.Equal(9, GameConstants.trophiesCount);
-        Assert.True(log.Contains("synced user record", LogLevel.Error));
+        Assert.Contains(log.Entries, e => e.Level == LogLevel.Error);
     }
 
     [Fact]

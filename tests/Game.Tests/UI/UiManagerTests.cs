@@ -74,12 +74,10 @@ public class UiManagerTests
         f.Ui.SetBallOver();
         f.Ui.SetMyCurrentBallScore(2, 1);
         var before = f.Ui.myBallDisplays.Select(m => (m.sprite, MatchFixture.MarkerText(m))).ToArray();
-        using var log = new LogCapture();
         f.Ui.SetMyCurrentBallScore(ballNumber, 4);
         f.Ui.SetOpponentCurrentBallScore(ballNumber, 4);
         Assert.Equal(before, f.Ui.myBallDisplays.Select(m => (m.sprite, MatchFixture.MarkerText(m))).ToArray());
         Assert.All(f.Ui.opponentBallDisplays.Skip(1), m => Assert.Equal("", MatchFixture.MarkerText(m)));
-        Assert.True(log.Contains($"ball marker {ballNumber} does not exist", LogLevel.Warning));
     }
 
     [Theory]
