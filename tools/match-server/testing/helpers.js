@@ -141,8 +141,8 @@ function over(total) {
 }
 
 // Plays one side of a match the way the game does: answers every phase at once, and bats the over of each
-// round from runsByRound. Returns what it sent, by event, and stop() to take its hands off the client.
-function autoplay(client, n, runsByRound) {
+// round from runsByRound (with play false it stops at the versus screen). Returns what it sent, by event, and stop() to take its hands off the client.
+function autoplay(client, n, runsByRound, { play = true } = {}) {
   const sent = { PlayerScore: [], BatsmenSelected: [], BowlerSelected: [] };
   let round = 1;
   const send = (event, arg) => {
@@ -154,9 +154,11 @@ function autoplay(client, n, runsByRound) {
     StartNextRound: (d) => { round = d.roundNumber; },
     SelectBatsman: () => send('BatsmenSelected', batsman(n, round)),
     SelectBowler: () => send('BowlerSelected', bowler(n, round)),
-    SetVsScreen: () => client.emit('ReadyToPlay', n),
-    StartPlay: () => over(runsByRound[round - 1]).forEach((runs, i) => send('PlayerScore', score(n, runs, i + 1, round))),
   };
+  if (play) {
+    handlers.SetVsScreen = () => client.emit('ReadyToPlay', n);
+    handlers.StartPlay = () => over(runsByRound[round - 1]).forEach((runs, i) => send('PlayerScore', score(n, runs, i + 1, round)));
+  }
   for (const [event, fn] of Object.entries(handlers)) client.socket.on(event, fn);
   sent.stop = () => { for (const [event, fn] of Object.entries(handlers)) client.socket.off(event, fn); };
   return sent;
