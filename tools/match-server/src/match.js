@@ -51,7 +51,7 @@ class Match {
   constructor(matchId, roster, config, log, onEnd) {
     this.matchId = matchId;
     this.config = config;
-    this.log = (line) => log(`match ${matchId}: ${line}`);
+    this.log = (line) => log(`match ${records.printable(matchId, 128)}: ${line}`);
     this.onEnd = onEnd;
     this.phase = PHASE_JOINING;
     this.round = 1;
@@ -80,7 +80,7 @@ class Match {
 
   sameRoster(roster) {
     const keys = Object.keys(roster);
-    return keys.length === 2 && keys.every((k) => this.roster[k] && this.roster[k].playerNumber === roster[k].playerNumber);
+    return keys.length === 2 && keys.every((k) => Object.hasOwn(this.roster, k) && this.roster[k].playerNumber === roster[k].playerNumber);
   }
 
   // ---- seats and connections ----
@@ -286,10 +286,10 @@ class Match {
 
   // Everything a seated player sends comes here; what does not fit the match and its phase is dropped and logged.
   receive(seat, event, arg) {
-    const drop = (why) => this.log(`dropped ${event} from player ${seat.playerNumber}: ${why}`);
+    const drop = (why) => this.log(`dropped ${records.printable(event)} from player ${seat.playerNumber}: ${why}`);
     if (this.over) return drop('the match is over');
     if (!this.started) return drop('the match has not started');
-    const reader = READERS[event];
+    const reader = Object.hasOwn(READERS, event) ? READERS[event] : null;
     if (!reader) return drop('not an event players send');
     const { value, error } = reader(arg);
     if (error) return drop(error);

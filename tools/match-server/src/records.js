@@ -98,7 +98,7 @@ const readUserData = read((v) => {
   const players = obj(match.players, 'match.players');
   const keys = Object.keys(players);
   if (keys.length !== 2) throw new Bad(`match.players has ${keys.length} entries, not 2`);
-  const roster = {};
+  const roster = Object.create(null);
   const numbers = new Set();
   for (const key of keys) {
     const p = obj(players[key], 'a player');
@@ -190,4 +190,10 @@ const readScore = read((v) => {
   return { playerNumber: n, score, ballNumber, roundNumber };
 });
 
-module.exports = { readUserData, readDeck, readBatsmanPick, readBowlerPick, readReady, readScore };
+// Text from a client as it may appear in a log line: printable ASCII only, cut short.
+function printable(text, max = 64) {
+  const s = String(text).replace(/[^\x20-\x7e]/g, '?');
+  return s.length > max ? `${s.slice(0, max)}...` : s;
+}
+
+module.exports = { printable, readUserData, readDeck, readBatsmanPick, readBowlerPick, readReady, readScore };

@@ -69,11 +69,12 @@ function createMatchServer(options = {}, log = (line) => console.log(line)) {
       match = new Match(value.matchId, value.roster, config, log, endOf);
       matches.set(value.matchId, match);
     } else if (!match.sameRoster(value.roster)) {
-      return drop(`its players differ from those of match ${value.matchId}`);
+      return drop(`its players differ from those of match ${records.printable(value.matchId, 128)}`);
     }
     const seat = match.seatOf(value.playerId);
-    if (seat.connected) return drop(`player ${seat.playerNumber} of match ${value.matchId} is already connected`);
-    log(`socket ${socket.id}: player ${seat.playerNumber} of match ${value.matchId}`);
+    const shown = records.printable(value.matchId, 128);
+    if (seat.connected) return drop(`player ${seat.playerNumber} of match ${shown} is already connected`);
+    log(`socket ${socket.id}: player ${seat.playerNumber} of match ${shown}`);
     seats.set(socket.id, { match, seat });
     match.take(seat, socket, value.roster[value.playerId].trophies);
     if (match.started) for (const s of match.seats) if (s.socket) clearJoinTimeout(s.socket);
@@ -86,10 +87,10 @@ function createMatchServer(options = {}, log = (line) => console.log(line)) {
       try {
         if (event === 'match_data') return onMatchData(socket, args[0]);
         const place = seats.get(socket.id);
-        if (!place) return log(`socket ${socket.id}: dropped ${event}: not in a match`);
+        if (!place) return log(`socket ${socket.id}: dropped ${records.printable(event)}: not in a match`);
         return place.match.receive(place.seat, event, args[0]);
       } catch (err) {
-        log(`socket ${socket.id}: ${event} failed: ${err && err.stack ? err.stack : err}`);
+        log(`socket ${socket.id}: ${records.printable(event)} failed: ${err && err.stack ? err.stack : err}`);
         return undefined;
       }
     });

@@ -130,6 +130,28 @@ describe('records that do not fit are dropped and logged, and the match goes on'
     b.close();
   });
 
+  test('event names that are names of object members are plain unknown events', async () => {
+    const { a, b } = await matchIn(srv, 'batsman', 'members');
+    for (const event of ['constructor', '__proto__', 'toString', 'hasOwnProperty']) {
+      a.emit(event, batsman(1));
+      await until(() => srv.lines.includes(`match members: dropped ${event} from player 1: not an event players send`), event);
+    }
+    assert.ok(!srv.lines.some((l) => / failed: /.test(l)));
+    a.close();
+    b.close();
+  });
+
+  test('what a client names is logged on one line, in printable characters', async () => {
+    const c = new Client(srv.url);
+    await c.connected();
+    c.emit('fake\nmatch x: player 2 wins', 1);
+    c.emit('match_data', userData('line\nbreak', 'A', 'B'));
+    await until(() => srv.lines.includes('match line?break: player 1 joined'), 'the join');
+    await until(() => srv.lines.includes(`socket ${c.socket.id}: dropped fake?match x: player 2 wins: not in a match`), 'the drop');
+    assert.ok(!srv.lines.some((l) => l.includes('\n')));
+    c.close();
+  });
+
   test('a connection that has not joined a match is not heard', async () => {
     const c = new Client(srv.url);
     await c.connected();
@@ -173,16 +195,25 @@ describe('match records that do not fit are dropped and logged', () => {
     ['wrong token', record((r) => { r.authToken = 'tok-123456789ac'; }), /wrong authorization token/],
     ['no token', record((r) => { delete r.authToken; }), /wrong authorization token/],
     ['a JSON text', JSON.stringify(userData('rec', 'A', 'B')), /record is not an object/],
+    ['a player named __proto__', JSON.parse(JSON.stringify(userData('rec', 'A', 'B')).replaceAll('"B"', '"__proto__"')), null],
   ];
   for (const [name, arg, why] of cases) {
     test(name, async () => {
       const c = new Client(srv.url);
       await c.connected();
       c.emit('match_data', arg);
-      const line = await until(() => srv.lines.find((l) => l.startsWith(`socket ${c.socket.id}: dropped match_data:`)), 'the drop');
-      assert.match(line, why);
-      assert.equal(srv.server.matches.size, 0, 'no match was opened');
+      const dropped = () => srv.lines.find((l) => l.startsWith(`socket ${c.socket.id}: dropped match_data:`));
+      if (why) {
+        assert.match(await until(dropped, 'the drop'), why);
+        assert.equal(srv.server.matches.size, 0, 'no match was opened');
+      } else {
+        // A strange but well-formed id is only an id: the record waits for its opponent like any other.
+        await until(() => srv.lines.includes('match rec: player 1 joined'), 'the join');
+        assert.deepEqual(Object.keys(srv.server.matches.get('rec').roster), ['A', '__proto__']);
+        assert.equal(dropped(), undefined);
+      }
       c.close();
+      await until(() => srv.server.matches.size === 0, 'no match left open');
     });
   }
 
