@@ -33,6 +33,7 @@ class Seat {
     this.owingSince = 0;
     this.forfeitTimer = null;
     this.disconnectTimer = null;
+    this.roundWins = 0;
     this.resetRound();
   }
 
@@ -42,7 +43,6 @@ class Seat {
     this.ready = false;
     this.lastBall = 0;
     this.runs = 0;
-    this.roundWins = this.roundWins || 0;
   }
 }
 
