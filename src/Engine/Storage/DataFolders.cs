@@ -41,7 +41,7 @@ public sealed partial class DataFolders
     /// <summary>Profile names become folder names, so only a plain set of characters is allowed.</summary>
     public static bool IsValidProfileName(string? name) => name != null && ProfileNamePattern().IsMatch(name);
 
-    [GeneratedRegex("^[A-Za-z0-9_-]{1,32}$")]
+    [GeneratedRegex(@"\A[A-Za-z0-9_-]{1,32}\z")]
     private static partial Regex ProfileNamePattern();
 
     /// <summary>Creates a folder readable by the user only (on Unix), and every missing folder above it the same way.
