@@ -64,4 +64,33 @@ public class StartUpFaultTests
             Assert.True(File.GetUnixFileMode(Path.Combine(root, dir)) == folder, $"'{dir}' is {File.GetUnixFileMode(Path.Combine(root, dir))}");
         Assert.Equal(UnixFileMode.UserRead | UnixFileMode.UserWrite, File.GetUnixFileMode(Path.Combine(root, "profiles", "default", "logs", "game.log")));
     }
+
+    [SkippableFact]
+    public void SettingsThatCannotBeReadAreSetAsideAndTheGameStarts()
+    {
+        if (OperatingSystem.IsWindows()) return;
+        using var data = new TempDataHome();
+        var profile = Path.Combine(data.Path, "profiles", "default");
+        Directory.CreateDirectory(profile);
+        var settings = Path.Combine(profile, "settings.json");
+        File.WriteAllText(settings, "{\"version\":1,\"entries\":{}}");
+        File.SetUnixFileMode(settings, UnixFileMode.None);
+        string[]? launcher = null;
+        if (Environment.IsPrivilegedProcess)
+        {
+            // The superuser reads any file: the game runs as an ordinary user, in folders that user may change.
+            if (!File.Exists("/usr/bin/setpriv"))
+                Requirement.NotMet("setpriv is needed to run the game as an ordinary user", "setpriv is missing: cannot drop the superuser's rights");
+            launcher = ["/usr/bin/setpriv", "--reuid=65534", "--regid=65534", "--clear-groups"];
+            foreach (var dir in new[] { data.Path, Path.Combine(data.Path, "profiles"), profile })
+                File.SetUnixFileMode(dir, (UnixFileMode)0x1FF);
+        }
+        var env = new Dictionary<string, string?> { ["HOME"] = data.Path, ["DOTNET_CLI_HOME"] = data.Path };
+
+        var result = GameProcess.RunWith(data.Path, env, launcher, Timeout, "--headless", "--frames", "5");
+
+        Assert.True(result.ExitCode == 0, $"exit {result.ExitCode}\n{result.Output}\n{result.Errors}");
+        Assert.Contains("unreadable", result.Output);
+        Assert.Single(Directory.GetFiles(profile, "settings.json.corrupt-*"));
+    }
 }
