@@ -42,6 +42,7 @@ public static class Log
                 var options = new FileStreamOptions { Mode = FileMode.Append, Access = FileAccess.Write, Share = FileShare.ReadWrite };
                 if (!OperatingSystem.IsWindows()) options.UnixCreateMode = UnixFileMode.UserRead | UnixFileMode.UserWrite;
                 _file = new StreamWriter(new FileStream(full, options)) { AutoFlush = true };
+                DataFiles.MakePrivate(full);
             }
             catch (Exception ex)
             {

@@ -73,6 +73,17 @@ public static class DataFiles
         catch (IOException) when (File.Exists(path)) { /* another game made it first */ }
     }
 
+    /// <summary>Narrows a file the game made earlier (perhaps readable by all) to the user; a failure changes nothing.</summary>
+    public static void MakePrivate(string path)
+    {
+        if (OperatingSystem.IsWindows() || KindOf(path) != Kind.Regular) return;
+        try
+        {
+            if ((File.GetUnixFileMode(path) & ~UserOnly) != 0) File.SetUnixFileMode(path, File.GetUnixFileMode(path) & UserOnly);
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException) { /* another user's file: leave it */ }
+    }
+
     [DllImport("libSystem.Native", EntryPoint = "SystemNative_Stat", SetLastError = true)]
     private static extern int NativeStat([MarshalAs(UnmanagedType.LPUTF8Str)] string path, [Out] byte[] status);
 }

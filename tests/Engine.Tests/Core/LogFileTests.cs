@@ -18,6 +18,9 @@ public sealed class LogFileTests : IDisposable
     {
         if (OperatingSystem.IsWindows()) return;
         Log.OpenFile(LogPath);
+        Log.OpenFile(null);
+        File.SetUnixFileMode(LogPath, (UnixFileMode)0x1A4); // rw-r--r--, as an older game made it
+        Log.OpenFile(LogPath);
         Log.Debug("a line");
         Log.OpenFile(null);
 

@@ -44,6 +44,7 @@ internal static class BackendDatabaseFile
         if (kind is DataFiles.Kind.Directory or DataFiles.Kind.Other) return "it is not a regular file";
         // Made user-only before SQLite sees it; the journal files SQLite adds take the database's mode.
         DataFiles.EnsurePrivateFile(path);
+        foreach (var file in new[] { path, path + "-wal", path + "-shm" }) DataFiles.MakePrivate(file);
         try
         {
             store = new EmbeddedBackendStore(options);
