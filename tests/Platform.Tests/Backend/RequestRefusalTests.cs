@@ -54,6 +54,16 @@ public sealed class RequestRefusalTests : IDisposable
         Assert.True(_f.Guest(_f.NewClient(), "k\uD83C\uDFCF").NewlyCreated);
     }
 
+    [Fact]
+    public void A_queue_name_ending_in_a_newline_is_not_a_queue_name()
+    {
+        var client = _f.NewClient();
+        _f.Guest(client, "device");
+        var e = _f.Fails<GetMatchmakingTicketResult>((ok, err) => client.GetMatchmakingTicket(new GetMatchmakingTicketRequest { QueueName = "duel\n", TicketId = "t" }, ok, err));
+        Assert.Equal(BackendErrorCode.InvalidParams, e.Code);
+        Assert.True(e.HasDetail("QueueName"), e.Report);
+    }
+
     [Theory]
     [InlineData("a\u0000b@example.com")]
     [InlineData("ab@exa\u0001mple.com")]

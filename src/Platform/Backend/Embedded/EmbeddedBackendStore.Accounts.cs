@@ -291,9 +291,9 @@ internal sealed partial class EmbeddedBackendStore
     [GeneratedRegex(@"\A[0-9]{1,10}\z")]
     private static partial Regex AvatarIndexPattern();
 
-    [GeneratedRegex(@"^[^@\s]+@[^@\s]+\.[^@\s]+$")]
+    [GeneratedRegex(@"\A[^@\s]+@[^@\s]+\.[^@\s]+\z")]
     private static partial Regex EmailPattern();
 
-    [GeneratedRegex(@"^[A-Za-z0-9_.\-]{3,20}$")]
+    [GeneratedRegex(@"\A[A-Za-z0-9_.\-]{3,20}\z")]
     private static partial Regex UsernamePattern();
 }

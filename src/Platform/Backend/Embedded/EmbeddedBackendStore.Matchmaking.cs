@@ -156,6 +156,6 @@ internal sealed partial class EmbeddedBackendStore
             throw new BackendException(BackendErrorCode.InvalidParams, "The queue name is not valid.", "QueueName", "1 to 64 letters, digits, '_' or '-'.");
     }
 
-    [GeneratedRegex(@"^[A-Za-z0-9_\-]{1,64}$")]
+    [GeneratedRegex(@"\A[A-Za-z0-9_\-]{1,64}\z")]
     private static partial Regex QueuePattern();
 }
