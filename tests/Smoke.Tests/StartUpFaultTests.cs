@@ -51,6 +51,21 @@ public class StartUpFaultTests
     }
 
     [Fact]
+    public void APipeNamedLikeTheSettingsDoesNotHoldUpTheStart()
+    {
+        if (OperatingSystem.IsWindows()) return;
+        using var data = new TempDataHome();
+        var profile = Path.Combine(data.Path, "profiles", "default");
+        Directory.CreateDirectory(profile);
+        System.Diagnostics.Process.Start("mkfifo", Path.Combine(profile, "settings.json"))!.WaitForExit();
+
+        var result = GameProcess.Run(data.Path, Timeout, "--headless", "--frames", "5");
+
+        Assert.True(result.ExitCode == 0, $"exit {result.ExitCode}\n{result.Output}\n{result.Errors}");
+        Assert.Contains("not a regular file", result.Output);
+    }
+
+    [Fact]
     public void TheDataFolderAndTheLogAreTheUsersOnly()
     {
         if (OperatingSystem.IsWindows()) return;
