@@ -26,10 +26,8 @@ public sealed class GameDataApi : Behaviour
         }
     }
 
-    protected override void Awake()
-    {
-        if (_instance == null || _instance.IsDestroyed) _instance = this;
-    }
+    // The scene's own copy is the one to use (a reloaded splash brings a new one).
+    protected override void Awake() => _instance = this;
 
     /// <summary>Sends one GET for the version record of <paramref name="bundleId"/> and calls
     /// <paramref name="onDataReceived"/> exactly once: with the reply's text, or with null after any failure (logged).
