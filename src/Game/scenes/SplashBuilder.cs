@@ -40,7 +40,7 @@ public static class SplashBuilder
         // The bar sits low on the screen; its fill grows from the left.
         var track = UiFactory.CreateImage(root, "LoadingBar", new Color(0f, 0f, 0f, 0.4f), GeneratedSprites.RoundedRect(12), new Vector2(400, 28));
         track.rectTransform!.Place(new Vector2(0.5f, 0f), new Vector2(0.5f, 0.5f), new Vector2(400, 28), new Vector2(0, 200));
-        s.fillBar = UiFactory.CreateImage(track.transform, "Fill", new Color(1f, 0.84f, 0.2f), GeneratedSprites.RoundedRect(12));
+        s.fillBar = UiFactory.CreateImage(track.transform, "Fill", new Color(1f, 0.84f, 0.2f));
         s.fillBar.rectTransform!.Stretch(3, 3, 3, 3);
         s.fillBar.type = ImageType.Filled;
         s.fillBar.fillMethod = FillMethod.Horizontal;
@@ -77,7 +77,7 @@ public static class SplashBuilder
     {
         var dim = UiFactory.CreatePanel(root, name, Dim, cornerRadius: 0);
         var card = UiFactory.CreateImage(dim.transform, "Card", Card, GeneratedSprites.RoundedRect(24), new Vector2(470, 400));
-        card.rectTransform!.anchoredPosition = new Vector2(0, -20);
+        card.rectTransform!.anchoredPosition = new Vector2(0, -50);
         var head = UiFactory.CreateText(card.transform, "Heading", heading, 34, Cream, size: new Vector2(430, 56));
         head.fontStyle = FontStyle.Bold;
         head.rectTransform!.anchoredPosition = new Vector2(0, 140);
