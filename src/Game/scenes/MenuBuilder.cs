@@ -141,6 +141,8 @@ public static class MenuBuilder
         head.gameObject.AddComponent<Image>(i => { i.sprite = GeneratedSprites.RoundedRect(24); i.type = ImageType.Sliced; i.color = new Color(0f, 0f, 0f, 0.45f); });
         Picture(head, "Icon", GeneratedSprites.Coin(), new Vector2(0f, 0.5f), new Vector2(46f, 46f), new Vector2(28f, 0f));
         manager.matchMakingHeadCoinsText = Label(head, "Amount", "0", new Vector2(0.5f, 0.5f), new Vector2(110f, 44f), 30f, Color.white, TextAnchor.MiddleLeft, new Vector2(18f, 0f));
+        // The head is one of the coin texts: the menu's refresh writes it before the fee's count-down starts.
+        ui.coinsText = ui.coinsText.Append(manager.matchMakingHeadCoinsText).ToArray();
 
         Label(screen, "Caption", "Finding an opponent", new Vector2(0.5f, 0.82f), new Vector2(520f, 60f), 40f, Color.white);
 
