@@ -153,6 +153,7 @@ public sealed class PlayFabSplashLogin : Behaviour
         // else: a player who chose a name keeps it; it is not overwritten by the guest name.
 
         GameConstants.OnGetUserVirtualCurrencies(payload?.UserVirtualCurrency);
+        Log.Debug($"Logged in as player {GameConstants.playerID}: {GameConstants.coins} coins, {GameConstants.gems} gems");
 
         if (payload?.TitleData != null && payload.TitleData.TryGetValue(PlayfabConstants.PLAYER_UPGRADES_KEY, out var catalogue))
         {
