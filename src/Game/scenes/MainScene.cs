@@ -2,6 +2,7 @@ using System.Numerics;
 using CricketDuel.Engine;
 using CricketDuel.Game.Match;
 using CricketDuel.Game.Multiplayer;
+using CricketDuel.Game.Tournament;
 using CricketDuel.Game.UI;
 using CricketDuel.Platform.Ads;
 
@@ -61,9 +62,15 @@ public sealed class MainScene : SceneDefinition
             d.upperOffsetX = FieldLayout.UpperOffsetX;
         });
         hub.AddComponent<FPS>(c => c.fpsText = hud.fps);
-        var socket = hub.AddComponent<SocketHandler>();
+        var socket = hub.AddComponent<SocketHandler>(s => s.dareraServerUrl = GameConfig.Current.Get(SocketHandler.RootKey) ?? "");
         var bot = hub.AddComponent<BotManager>();
-        var menu = hub.AddComponent<MenuManager>(m => m.uiManager = hud.ui);
+        var menu = MenuBuilder.Build(scene, hub, hud);
+        var deck = DeckBuilder.Build(hub, hud);
+        hub.AddComponent<GuestStart>(g => { g.StartOrder = -50; g.menuManager = menu.manager; g.playing11Manager = deck.manager; });
+        var batsmenPick = hub.AddComponent<SelectYourBatsmen>();
+        var bowlerPick = hub.AddComponent<SelectYourBowler>();
+        var summaries = hub.AddComponent<MatchaAndRoundSummary>();
+        var leaderboard = hub.AddComponent<Leaderboard>();
 
         var gm = hub.AddComponent<GameManager>(g =>
         {
@@ -75,7 +82,12 @@ public sealed class MainScene : SceneDefinition
             g.camershaker = lowerRig.shake;
             g.socketHandler = socket;
             g.botManager = bot;
-            g.menuManager = menu;
+            g.menuManager = menu.manager;
+            g.playing11Manager = deck.manager;
+            g.selectYourBatsmenManager = batsmenPick;
+            g.selectYourBowlerManager = bowlerPick;
+            g.matchaAndRoundSummary = summaries;
+            g.leaderBoard = leaderboard;
             g.fireWorksManager = fireworks;
             g.myBatsmen = myBatsmen.gameObject;
             g.opponentBowller = opponentBowller.gameObject;
@@ -95,6 +107,8 @@ public sealed class MainScene : SceneDefinition
         hud.ui.playRightShotButton!.onClick.AddListener(gm.PlayLegShot);
         hud.winButton.onClick.AddListener(gm.SetMenuAfterGamePlay);
         hud.loseButton.onClick.AddListener(gm.SetMenuAfterGamePlay);
+        menu.removeAdsButton.onClick.AddListener(gm.SetUserDataToNoAds);
+        menu.teamButton.onClick.AddListener(() => deck.panel.SetActive(true));
     }
 
     private static SceneObject BallTemplate(Scene scene)
