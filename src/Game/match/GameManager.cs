@@ -21,10 +21,14 @@ public sealed class GameManager : Behaviour
     public SoundManager? soundManager;
     public UiManager? uiManager;
     public CameraShake? camershaker;
+    public Playing11Manager? playing11Manager;
+    public SelectYourBatsmen? selectYourBatsmenManager;
+    public SelectYourBowler? selectYourBowlerManager;
     public SocketHandler? socketHandler;
     public BotManager? botManager;
     public MenuManager? menuManager;
     public FireWorksManager? fireWorksManager;
+    public MatchaAndRoundSummary? matchaAndRoundSummary;
     public SceneObject? myBatsmen;
     public SceneObject? opponentBowller;
     public SceneObject? opponentBatsmen;

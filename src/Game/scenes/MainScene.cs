@@ -64,6 +64,9 @@ public sealed class MainScene : SceneDefinition
         var socket = hub.AddComponent<SocketHandler>();
         var bot = hub.AddComponent<BotManager>();
         var menu = hub.AddComponent<MenuManager>(m => m.uiManager = hud.ui);
+        var deck = DeckCardsData.Build(hub);
+        var picks = PickScreensBuilder.Build(hub, hud.ui);
+        var summary = SummaryBuilder.Build(hub, hud.ui);
 
         var gm = hub.AddComponent<GameManager>(g =>
         {
@@ -73,10 +76,14 @@ public sealed class MainScene : SceneDefinition
             g.soundManager = sounds;
             g.uiManager = hud.ui;
             g.camershaker = lowerRig.shake;
+            g.playing11Manager = deck;
+            g.selectYourBatsmenManager = picks.batsmen;
+            g.selectYourBowlerManager = picks.bowler;
             g.socketHandler = socket;
             g.botManager = bot;
             g.menuManager = menu;
             g.fireWorksManager = fireworks;
+            g.matchaAndRoundSummary = summary;
             g.myBatsmen = myBatsmen.gameObject;
             g.opponentBowller = opponentBowller.gameObject;
             g.opponentBatsmen = opponentBatsmen.gameObject;
