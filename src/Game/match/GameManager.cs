@@ -21,14 +21,15 @@ public sealed class GameManager : Behaviour
     public SoundManager? soundManager;
     public UiManager? uiManager;
     public CameraShake? camershaker;
-    public Playing11Manager? playing11Manager;
-    public SelectYourBatsmen? selectYourBatsmenManager;
-    public SelectYourBowler? selectYourBowlerManager;
     public SocketHandler? socketHandler;
     public BotManager? botManager;
     public MenuManager? menuManager;
-    public FireWorksManager? fireWorksManager;
+    public Playing11Manager? playing11Manager;
+    public SelectYourBatsmen? selectYourBatsmenManager;
+    public SelectYourBowler? selectYourBowlerManager;
     public MatchaAndRoundSummary? matchaAndRoundSummary;
+    public Tournament.Leaderboard? leaderBoard;
+    public FireWorksManager? fireWorksManager;
     public SceneObject? myBatsmen;
     public SceneObject? opponentBowller;
     public SceneObject? opponentBatsmen;
@@ -115,6 +116,9 @@ public sealed class GameManager : Behaviour
         uiManager?.sixIndicator?.SetActive(false);
     }
 
+    /// <summary>Starts the warm-up sequence before a round (the versus-screen handler calls it).</summary>
+    public FrameTask? StartBowlerWarmUp() => StartTask(nameof(SetGameForBowlerWarmUp));
+
     private IEnumerator SetGameForBowlerWarmUp()
     {
         yield return Wait.Seconds(WarmUpStartDelay);
@@ -130,7 +134,7 @@ public sealed class GameManager : Behaviour
         CameraTrigger(stateCamera, "BowlerWarmingUp");
         CameraTrigger(uperCameraState, "BowlerWarmingUp");
         yield return Wait.Seconds(WarmUpStepLength);
-        StartTask("SetGameForBatsmenWarmUp");
+        StartTask(nameof(SetGameForBatsmenWarmUp));
     }
 
     private IEnumerator SetGameForBatsmenWarmUp()

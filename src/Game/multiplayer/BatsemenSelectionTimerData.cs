@@ -1,7 +1,6 @@
 namespace CricketDuel.Game.Multiplayer;
 
-// stand-in until the owning screen lands
-/// <summary>The start and end of a pick window as date-time texts.</summary>
+/// <summary>A pick window: its start and end as date-time texts (see <see cref="PickWindowTime"/>).</summary>
 public struct BatsemenSelectionTimerData
 {
     public string startTime;

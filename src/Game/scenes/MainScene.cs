@@ -2,6 +2,7 @@ using System.Numerics;
 using CricketDuel.Engine;
 using CricketDuel.Game.Match;
 using CricketDuel.Game.Multiplayer;
+using CricketDuel.Game.Tournament;
 using CricketDuel.Game.UI;
 using CricketDuel.Platform.Ads;
 
@@ -61,12 +62,23 @@ public sealed class MainScene : SceneDefinition
             d.upperOffsetX = FieldLayout.UpperOffsetX;
         });
         hub.AddComponent<FPS>(c => c.fpsText = hud.fps);
-        var socket = hub.AddComponent<SocketHandler>();
+        var socket = hub.AddComponent<SocketHandler>(s => s.dareraServerUrl = GameConfig.Current.Get(SocketHandler.RootKey) ?? "");
         var bot = hub.AddComponent<BotManager>();
-        var menu = hub.AddComponent<MenuManager>(m => m.uiManager = hud.ui);
         var deck = DeckCardsData.Build(hub);
         var picks = PickScreensBuilder.Build(hub, hud.ui);
         var summary = SummaryBuilder.Build(hub, hud.ui);
+        var leaderboard = hub.AddComponent<Leaderboard>();
+        var matchmaking = scene.CreateObject("MatchMaking");
+        var timer = matchmaking.AddComponent<MatchMakingTimer>();
+        var matchMaker = matchmaking.AddComponent<MatchMaker>(m =>
+        {
+            m.matchMakingScreen = hud.ui.matchMakingPanel;
+            m.Timer = timer;
+        });
+        var menu = hub.AddComponent<MenuManager>(m => { m.uiManager = hud.ui; m.matchMaker = matchMaker; });
+        matchMaker.onMatchMakingSuccess.AddListener(menu.OnMatchMakingSuccess);
+        matchMaker.onMatchMakingLeave.AddListener(menu.OnMatchMakingLeave);
+        matchMaker.onMatchMakingFail.AddListener(menu.OnMatchMakingFail);
 
         var gm = hub.AddComponent<GameManager>(g =>
         {
@@ -82,6 +94,7 @@ public sealed class MainScene : SceneDefinition
             g.socketHandler = socket;
             g.botManager = bot;
             g.menuManager = menu;
+            g.leaderBoard = leaderboard;
             g.fireWorksManager = fireworks;
             g.matchaAndRoundSummary = summary;
             g.myBatsmen = myBatsmen.gameObject;
