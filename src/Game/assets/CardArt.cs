@@ -68,10 +68,17 @@ public static class CardArt
         ShapePainter.FillCircle(b, new Vector2(68, 70), 2.6f, eye);
         if (!batsman || type == PlayerType.BattingAllRounder)
         {
-            // A red ball in the bowling hand.
-            var ball = grey ? Grey(Color.FromHex("#D92626")) : Color.FromHex("#D92626");
-            ShapePainter.FillCircle(b, new Vector2(28, 118), 11, ball);
-            ShapePainter.FillRoundedRect(b, 22, 116, 12, 2, 1, Color.white);
+            // A red ball with its seam in the bowling hand.
+            var ball = grey ? Grey(Color.FromHex("#C41E1E")) : Color.FromHex("#C41E1E");
+            var centre = new Vector2(28, 116);
+            ShapePainter.FillCircle(b, centre, 13, ball);
+            ShapePainter.FillCircle(b, centre + new Vector2(-4, -4), 4, Color.Lerp(ball, Color.white, 0.35f));
+            ShapePainter.FillDistance(b, new Color(1f, 1f, 1f, 0.9f), (x, y) =>
+            {
+                var p = new Vector2(x, y);
+                float seam = MathF.Abs(Vector2.Distance(p, centre + new Vector2(16, 0)) - 15) - 1.1f;
+                return MathF.Max(seam, Vector2.Distance(p, centre) - 12);
+            });
         }
         return new Sprite(b, $"Card{(int)type}-{id}{(grey ? "-grey" : "")}");
     }

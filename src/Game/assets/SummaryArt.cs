@@ -20,8 +20,8 @@ public static class SummaryArt
         return s;
     }
 
-    // 3x5 block letters for the hand badges.
-    private const string LetterL = "100100100100111", LetterR = "110101110101101";
+    // 5x7 block letters for the hand badges.
+    private const string LetterL = "10000100001000010000100001000011111", LetterR = "11110100011000111110101001001010001";
 
     /// <summary>A badge reading L or R in a side's colour.</summary>
     public static Sprite Hand(bool left, bool mine) => Cached($"hand{left}{mine}", () =>
@@ -30,11 +30,11 @@ public static class SummaryArt
         ShapePainter.FillCircle(b, new Vector2(20), 19.5f, Color.white);
         ShapePainter.FillCircle(b, new Vector2(20), 17f, mine ? MySide : OpponentSide);
         var glyph = left ? LetterL : LetterR;
-        const float cell = 4f;
-        for (int row = 0; row < 5; row++)
-            for (int col = 0; col < 3; col++)
-                if (glyph[row * 3 + col] == '1')
-                    ShapePainter.FillRoundedRect(b, 14 + col * cell, 10 + row * cell, cell + 0.5f, cell + 0.5f, 0, Color.white);
+        const float cell = 3f;
+        for (int row = 0; row < 7; row++)
+            for (int col = 0; col < 5; col++)
+                if (glyph[row * 5 + col] == '1')
+                    ShapePainter.FillRoundedRect(b, 12.5f + col * cell, 9.5f + row * cell, cell + 0.4f, cell + 0.4f, 0, Color.white);
         return new Sprite(b, left ? "HandLeft" : "HandRight");
     });
 
@@ -43,7 +43,7 @@ public static class SummaryArt
     {
         var b = new PixelBuffer(48, 48);
         ShapePainter.FillCircle(b, new Vector2(24), 23.5f, new Color(1f, 1f, 1f, 0.85f));
-        ShapePainter.FillCircle(b, new Vector2(24), 21f, yellow ? Color.Lerp(Yellow, Color.black, 0.35f) : Blue);
+        ShapePainter.FillCircle(b, new Vector2(24), 21f, yellow ? Color.Lerp(Yellow, Color.black, 0.5f) : Blue);
         return new Sprite(b, yellow ? "YellowOverBall" : "BlueOverBall");
     });
 
@@ -51,7 +51,7 @@ public static class SummaryArt
     public static Sprite BallsRow(bool yellow) => Cached($"row{yellow}", () =>
     {
         var b = new PixelBuffer(64, 32);
-        ShapePainter.FillRoundedRect(b, 0, 0, 64, 32, 14, yellow ? Color.Lerp(Yellow, Color.black, 0.35f) : Blue);
+        ShapePainter.FillRoundedRect(b, 0, 0, 64, 32, 14, yellow ? Color.Lerp(Yellow, Color.black, 0.5f) : Blue);
         return new Sprite(b, yellow ? "RoundResultBallsYellow" : "RoundResultBallsBlue", new Vector4(15f));
     });
 

@@ -88,6 +88,9 @@ public static class SummaryBuilder
     private static void Summary(UiManager ui, MatchaAndRoundSummary s)
     {
         var panel = (RectTransform)ui.matchSummaryPanel!.transform;
+        // Opaque: the summary may open over the HUD.
+        var back = panel.gameObject.GetComponent<Image>();
+        if (back != null) back.color = new Color(0.05f, 0.12f, 0.2f, 1f);
         var caption = panel.Find("Caption")?.gameObject.GetComponent<Text>();
         if (caption != null)
         {

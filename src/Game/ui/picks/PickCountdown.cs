@@ -19,18 +19,22 @@ public sealed class PickCountdown
     /// <summary>Length of the window in seconds.</summary>
     public float TotalTime;
 
-    /// <summary>False (logged) when a text is not a date-time; the window then counts as already over.</summary>
+    // The shift itself, to the tick: a float of milliseconds loses whole seconds once the clocks are months apart.
+    private TimeSpan _shift;
+
+    /// <summary>False (logged) when a text is not a date-time; the window then lasts the fallback length from now.</summary>
     public bool Open(string? start, string? end, DateTime openingUtc)
     {
         startText = start ?? "";
         endText = end ?? "";
         serverTimerAhead = false;
         timeDifference = 0f;
+        _shift = TimeSpan.Zero;
         if (!TryParse(startText, out var startTime) || !TryParse(endText, out var endTime))
         {
-            Log.Warning($"Pick window times '{startText}' and '{endText}' are not both date-times; the window is treated as over");
-            endingTime = openingUtc;
-            TotalTime = 0f;
+            Log.Warning($"Pick window times '{startText}' and '{endText}' are not both date-times; the window lasts {FallbackSeconds.ToString(CultureInfo.InvariantCulture)} s");
+            endingTime = openingUtc.AddSeconds(FallbackSeconds);
+            TotalTime = FallbackSeconds;
             return false;
         }
         endingTime = endTime;
@@ -38,17 +42,20 @@ public sealed class PickCountdown
         if (openingUtc < startTime)
         {
             serverTimerAhead = true;
-            timeDifference = (float)(startTime - openingUtc).TotalMilliseconds;
+            _shift = startTime - openingUtc;
         }
-        else if (openingUtc > startTime) timeDifference = (float)(openingUtc - startTime).TotalMilliseconds;
+        else if (openingUtc > startTime) _shift = openingUtc - startTime;
+        timeDifference = (float)_shift.TotalMilliseconds;
         return true;
     }
+
+    /// <summary>The length of a window whose times cannot be read.</summary>
+    public const float FallbackSeconds = 10f;
 
     /// <summary>Seconds left at device time <paramref name="nowUtc"/>; 0 or less when the window is over.</summary>
     public double Remaining(DateTime nowUtc)
     {
-        var shift = TimeSpan.FromMilliseconds(timeDifference);
-        var shifted = serverTimerAhead ? nowUtc + shift : nowUtc - shift;
+        var shifted = serverTimerAhead ? nowUtc + _shift : nowUtc - _shift;
         return (endingTime - shifted).TotalSeconds;
     }
 
