@@ -80,9 +80,11 @@ public static class SummaryBuilder
         s.myoverBallImage = myRow.row; s.myOverBallsDetails = myRow.runs;
         s.opponentoverBallImage = opponentRow.row; s.opponentOverBallsDetails = opponentRow.runs;
 
-        var open = TextButton(card, "RoundCardSummaryButton", "Match summary", new Vector2(0.5f, 0f), new Vector2(260f, 54f), new Vector2(0f, 32f),
+        var close = TextButton(card, "RoundCardContinueButton", "Continue", new Vector2(0.5f, 0f), new Vector2(240f, 54f), new Vector2(0f, 32f),
             new Color(0.95f, 0.7f, 0.15f), Color.black, 22f);
-        open.onClick.AddListener(() => ui.matchSummaryPanel?.SetActive(true));
+        close.onClick.AddListener(() => ui.roundResultScreen?.SetActive(false));
+        // Over the match HUD but under the pick screens, so the next round's pick is never covered by the card.
+        if (ui.battingSelectionPanel != null) panel.SetSiblingIndex(ui.battingSelectionPanel.transform.GetSiblingIndex());
     }
 
     private static void Summary(UiManager ui, MatchaAndRoundSummary s)
@@ -137,7 +139,7 @@ public static class SummaryBuilder
                 new Color(0.2f, 0.45f, 0.85f), Color.white, 22f);
             b.onClick.AddListener(() => ui.matchSummaryPanel?.SetActive(true));
         }
-        // Over everything else while it is open.
+        // Opened at the match's end, over the result panels.
         panel.SetAsLastSibling();
     }
 

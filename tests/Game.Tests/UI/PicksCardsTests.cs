@@ -93,9 +93,11 @@ public class PicksCardsTests
     {
         var f = new PicksFixture(bot: true);
         var deck = f.Gm.playing11Manager!;
-        f.Bat.batsmensScroll!.verticalNormalizedPosition = 0f;
+        var list = f.Bat.batsmensScroll!;
+        list.content!.anchoredPosition = new System.Numerics.Vector2(0f, 150f);
         f.Open(true, f.Window(30));
-        Assert.Equal(1f, f.Bat.batsmensScroll.verticalNormalizedPosition);
+        // The list starts with its first card at the top of its view.
+        Assert.Equal(list.viewRect!.rect.yMax, list.GetContentBounds().max.Y, 1);
         var pairs = new (SelectionCard? card, Playing11CardHandler? deckCard)[]
         {
             (f.Bat.fastBowller, deck.fastBowllerDeck), (f.Bat.mediumBowller, deck.mediumBowllerDeck), (f.Bat.spinBowller, deck.spinBowllerDeck),

@@ -99,6 +99,13 @@ public abstract class PickScreen : Behaviour
         Fill(strokerMaker, deck.strokerMakerDeck);
         Fill(powerHitter, deck.powerHitterDeck);
         Fill(classicBatsmen, deck.classicBatsmenDeck);
+        // Laid out now, with the spent cards at the bottom, so the lists are right from the window's first frame.
+        foreach (var s in new[] { batsmensScroll, bowlersScroll, allRoundersScroll })
+        {
+            if (s?.content == null) continue;
+            LayoutRebuilder.ForceRebuildLayoutImmediate(s.content);
+            s.verticalNormalizedPosition = 1f;
+        }
     }
 
     private void Fill(SelectionCard? card, Playing11CardHandler? deckCard)
