@@ -73,6 +73,7 @@ public sealed class PicksDemoDriver : Behaviour
                 gm.uiManager?.matchSummaryPanel?.SetActive(true);
                 break;
         }
+        Log.Debug($"Picks demo ready: {stage}");
     }
 
     private static BatsemenSelectionTimerData Window()

@@ -38,6 +38,7 @@ public sealed class SelectYourBatsmen : PickScreen
 
     public override void OnCardClick(SelectionCard card)
     {
+        Log.Debug($"Batsman card tapped: {card.cardData.playerName}");
         PlayButtonSound();
         yourSelectedBatsmen = card;
         yourSelectBatsmenLockedCard?.SetActive(false);
@@ -49,6 +50,7 @@ public sealed class SelectYourBatsmen : PickScreen
     {
         var card = yourSelectedBatsmen;
         if (card == null) { Log.Warning("No batsman tapped; nothing to send"); return; }
+        Log.Debug($"Batsman sent: {card.cardData.playerName}");
         blocker?.SetActive(true);
         var gm = GameManager.instance;
         gm?.socketHandler?.SendBatsmenData(CardConversions.ToServerBatsmen(card.cardData, gm.playerNumber));

@@ -40,6 +40,7 @@ public sealed class SelectYourBowler : PickScreen
 
     public override void OnCardClick(SelectionCard card)
     {
+        Log.Debug($"Bowler card tapped: {card.cardData.playerName}");
         PlayButtonSound();
         yourSelectedBowler = card;
         yourSelectBowlerLockedCard?.SetActive(false);
@@ -51,6 +52,7 @@ public sealed class SelectYourBowler : PickScreen
     {
         var card = yourSelectedBowler;
         if (card == null) { Log.Warning("No bowler tapped; nothing to send"); return; }
+        Log.Debug($"Bowler sent: {card.cardData.playerName}");
         blocker?.SetActive(true);
         var gm = GameManager.instance;
         var over = SetBallsData(card.cardData.bowlingType);
