@@ -19,7 +19,17 @@ public sealed class PicksDemoDriver : Behaviour
     /// <summary>A long window, so a staged pick screen waits for the mouse.</summary>
     private const double StagedWindowMs = 120_000;
 
-    protected override void Start()
+    protected override void Start() => StartTask(nameof(SetUp));
+
+    private System.Collections.IEnumerator SetUp()
+    {
+        // The deck is the player's once the guest login has loaded it.
+        var guest = GameManager.instance?.GetComponent<GuestStart>();
+        if (guest != null) yield return Wait.Until(() => guest.loaded || EngineRuntime.Required.Clock.time > 10f);
+        SetUpStage();
+    }
+
+    private void SetUpStage()
     {
         var gm = GameManager.instance;
         if (gm?.selectYourBatsmenManager == null || gm.selectYourBowlerManager == null || gm.matchaAndRoundSummary == null || gm.botManager == null)

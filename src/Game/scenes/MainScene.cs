@@ -64,21 +64,12 @@ public sealed class MainScene : SceneDefinition
         hub.AddComponent<FPS>(c => c.fpsText = hud.fps);
         var socket = hub.AddComponent<SocketHandler>(s => s.dareraServerUrl = GameConfig.Current.Get(SocketHandler.RootKey) ?? "");
         var bot = hub.AddComponent<BotManager>();
-        var deck = DeckCardsData.Build(hub);
+        var menu = MenuBuilder.Build(scene, hub, hud);
+        var deck = DeckBuilder.Build(hub, hud);
+        hub.AddComponent<GuestStart>(g => { g.StartOrder = -50; g.menuManager = menu.manager; g.playing11Manager = deck.manager; });
         var picks = PickScreensBuilder.Build(hub, hud.ui);
         var summary = SummaryBuilder.Build(hub, hud.ui);
         var leaderboard = hub.AddComponent<Leaderboard>();
-        var matchmaking = scene.CreateObject("MatchMaking");
-        var timer = matchmaking.AddComponent<MatchMakingTimer>();
-        var matchMaker = matchmaking.AddComponent<MatchMaker>(m =>
-        {
-            m.matchMakingScreen = hud.ui.matchMakingPanel;
-            m.Timer = timer;
-        });
-        var menu = hub.AddComponent<MenuManager>(m => { m.uiManager = hud.ui; m.matchMaker = matchMaker; });
-        matchMaker.onMatchMakingSuccess.AddListener(menu.OnMatchMakingSuccess);
-        matchMaker.onMatchMakingLeave.AddListener(menu.OnMatchMakingLeave);
-        matchMaker.onMatchMakingFail.AddListener(menu.OnMatchMakingFail);
 
         var gm = hub.AddComponent<GameManager>(g =>
         {
@@ -88,12 +79,12 @@ public sealed class MainScene : SceneDefinition
             g.soundManager = sounds;
             g.uiManager = hud.ui;
             g.camershaker = lowerRig.shake;
-            g.playing11Manager = deck;
+            g.playing11Manager = deck.manager;
             g.selectYourBatsmenManager = picks.batsmen;
             g.selectYourBowlerManager = picks.bowler;
             g.socketHandler = socket;
             g.botManager = bot;
-            g.menuManager = menu;
+            g.menuManager = menu.manager;
             g.leaderBoard = leaderboard;
             g.fireWorksManager = fireworks;
             g.matchaAndRoundSummary = summary;
@@ -115,6 +106,8 @@ public sealed class MainScene : SceneDefinition
         hud.ui.playRightShotButton!.onClick.AddListener(gm.PlayLegShot);
         hud.winButton.onClick.AddListener(gm.SetMenuAfterGamePlay);
         hud.loseButton.onClick.AddListener(gm.SetMenuAfterGamePlay);
+        menu.removeAdsButton.onClick.AddListener(gm.SetUserDataToNoAds);
+        menu.teamButton.onClick.AddListener(() => deck.panel.SetActive(true));
     }
 
     private static SceneObject BallTemplate(Scene scene)

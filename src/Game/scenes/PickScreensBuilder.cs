@@ -20,7 +20,7 @@ public static class PickScreensBuilder
 
     private static readonly Color MySlot = new(0.1f, 0.22f, 0.45f, 0.95f);
     private static readonly Color OpponentSlot = new(0.42f, 0.1f, 0.12f, 0.95f);
-    private const float SlotArtScale = 0.9f, VersusArtScale = 1f;
+    private const float SlotArtScale = 120f, VersusArtScale = 134f;
 
     public static Screens Build(SceneObject hub, UiManager ui)
     {

@@ -12,6 +12,17 @@ public static class ScreenKit
     public static readonly Color Shelf = new(0.02f, 0.06f, 0.1f, 0.55f);
     public static readonly Color Soft = new(0.8f, 0.86f, 0.92f);
 
+    /// <summary>The native size of the deck's card art (square); art boxes scale it to their own size.</summary>
+    public const float ArtSize = 64f;
+
+    /// <summary>An image for card art shown at its native size inside a holder scaled to a square <paramref name="box"/> wide.</summary>
+    public static Image ArtBox(RectTransform parent, string name, float x, float y, float box)
+    {
+        var holder = TopLeft(parent, name + "Holder", x, y, ArtSize, ArtSize);
+        holder.localScale = new Vector3(box / ArtSize, box / ArtSize, 1f);
+        return Picture(TopLeft(holder, name, 0f, 0f, ArtSize, ArtSize), null);
+    }
+
     public static RectTransform Node(RectTransform parent, string name, Vector2 anchor, Vector2 pivot, Vector2 size, Vector2 position)
     {
         var o = SceneObject.Create<RectTransform>(name, parent);

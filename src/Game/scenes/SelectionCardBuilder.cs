@@ -1,6 +1,5 @@
 using System.Numerics;
 using CricketDuel.Engine;
-using CricketDuel.Game.Assets;
 using CricketDuel.Game.UI;
 using static CricketDuel.Game.Scenes.ScreenKit;
 
@@ -20,7 +19,7 @@ public static class SelectionCardBuilder
         var root = Node(parent, name, new Vector2(0f, 1f), new Vector2(0f, 1f), new Vector2(ListWidth, ListHeight), Vector2.Zero);
         root.gameObject.AddComponent<LayoutElement>(l => { l.preferredHeight = ListHeight; l.preferredWidth = ListWidth; });
         var bg = root.gameObject.AddComponent<Image>(i => { i.sprite = background; i.type = ImageType.Sliced; i.color = Color.white; });
-        var art = Art(root, 6f, 6f, 0.6f);
+        var art = Art(root, 6f, 6f, 72f);
         var style = Label(root, "Style", "", 84f, 6f, 68f, 20f, 15f, Color.white, bold: true);
         var speedName = Label(root, "SpeedName", "SPD", 84f, 28f, 40f, 18f, 13f, Soft);
         var speed = Label(root, "SpeedAmount", "", 110f, 28f, 42f, 18f, 14f, Color.white, TextAnchor.MiddleRight, bold: true);
@@ -38,15 +37,14 @@ public static class SelectionCardBuilder
         });
     }
 
-    /// <summary>A tall card without a button (slots and the versus screen); <paramref name="artScale"/> sizes the portrait.</summary>
-    public static SelectionCard Tall(RectTransform parent, string name, float x, float y, float width, float artScale, Color background, PlayingAs playingAs)
+    /// <summary>A tall card without a button (slots and the versus screen); the portrait fills a square <paramref name="artBox"/> wide.</summary>
+    public static SelectionCard Tall(RectTransform parent, string name, float x, float y, float width, float artBox, Color background, PlayingAs playingAs)
     {
-        float artW = CardArt.Width * artScale, artH = CardArt.Height * artScale;
-        float height = artH + 126f;
+        float height = TallHeight(artBox);
         var root = TopLeft(parent, name, x, y, width, height);
         Panel(root, background, 14);
-        var art = Art(root, (width - artW) / 2f, 8f, artScale);
-        float t = artH + 14f;
+        var art = Art(root, (width - artBox) / 2f, 8f, artBox);
+        float t = artBox + 14f;
         var playerName = Label(root, "PlayerName", "", 6f, t, width - 12f, 26f, 19f, Color.white, TextAnchor.MiddleCenter, bold: true);
         var style = Label(root, "Style", "", 6f, t + 26f, width - 12f, 20f, 15f, Gold, TextAnchor.MiddleCenter);
         float bw = width - 24f;
@@ -63,14 +61,8 @@ public static class SelectionCardBuilder
         });
     }
 
-    public static float TallHeight(float artScale) => CardArt.Height * artScale + 126f;
+    public static float TallHeight(float artBox) => artBox + 126f;
 
     /// <summary>The portrait: the card gives it its native size, and a scaled holder draws it at the card's size.</summary>
-    private static Image Art(RectTransform card, float x, float y, float scale)
-    {
-        var holder = TopLeft(card, "ArtHolder", x, y, CardArt.Width, CardArt.Height);
-        holder.localScale = new Vector3(scale, scale, 1f);
-        var art = TopLeft(holder, "Art", 0f, 0f, CardArt.Width, CardArt.Height);
-        return Picture(art, null);
-    }
+    private static Image Art(RectTransform card, float x, float y, float box) => ArtBox(card, "Art", x, y, box);
 }

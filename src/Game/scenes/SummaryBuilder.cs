@@ -49,9 +49,7 @@ public static class SummaryBuilder
             Picture(crown, GeneratedSprites.Crown(true));
             var ring = TopLeft(card, side + "WinnerRing", x + 30f, 150f, 160f, 160f);
             ring.gameObject.AddComponent<Image>(i => { i.sprite = GeneratedSprites.Ring(128, 10); i.color = Gold; i.raycastTarget = false; });
-            var holder = TopLeft(card, side + "ArtHolder", x + 62f, 170f, CardArt.Width, CardArt.Height);
-            holder.localScale = new Vector3(0.8f, 0.8f, 1f);
-            var art = Picture(TopLeft(holder, side + "BatsmenArt", 0f, 0f, CardArt.Width, CardArt.Height), null);
+            var art = ArtBox(card, side + "BatsmenArt", x + 50f, 170f, 120f);
             var name = Label(card, side + "BatsmenName", "", x, 318f, 184f, 28f, 20f, Color.white, TextAnchor.MiddleCenter, bold: true);
             var hand = Picture(TopLeft(card, side + "Hand", x + 186f, 318f, 28f, 28f), null);
             var score = Label(card, side + "RoundScore", "0", x, 350f, 220f, 64f, 56f, Gold, TextAnchor.MiddleCenter, bold: true);
@@ -202,7 +200,7 @@ public static class SummaryBuilder
         Label(half, name + "LeftTitle", leftTitle, 12f, 6f, 200f, 22f, 15f, Soft);
         Label(half, name + "RightTitle", rightTitle, w - 212f, 6f, 200f, 22f, 15f, Soft, TextAnchor.MiddleRight);
         parts.leftArt = SmallArt(half, name + "LeftArt", 12f, 32f);
-        parts.rightArt = SmallArt(half, name + "RightArt", w - 12f - CardArt.Width * 0.62f, 32f);
+        parts.rightArt = SmallArt(half, name + "RightArt", w - 12f - 86f, 32f);
         parts.leftName = Label(half, name + "LeftName", "", 12f, 132f, 170f, 26f, 18f, Color.white, bold: true);
         parts.rightName = Label(half, name + "RightName", "", w - 182f, 132f, 170f, 26f, 18f, Color.white, TextAnchor.MiddleRight, bold: true);
         parts.leftHand = Picture(TopLeft(half, name + "LeftHand", 92f, 60f, 30f, 30f), null);
@@ -223,10 +221,5 @@ public static class SummaryBuilder
         return parts;
     }
 
-    private static Image SmallArt(RectTransform parent, string name, float x, float y)
-    {
-        var holder = TopLeft(parent, name + "Holder", x, y, CardArt.Width, CardArt.Height);
-        holder.localScale = new Vector3(0.62f, 0.62f, 1f);
-        return Picture(TopLeft(holder, name, 0f, 0f, CardArt.Width, CardArt.Height), null);
-    }
+    private static Image SmallArt(RectTransform parent, string name, float x, float y) => ArtBox(parent, name, x, y, 86f);
 }
