@@ -114,8 +114,9 @@ public sealed class SocketIoTransport : IRealtimeTransport
         {
             await foreach (var (name, json) in _sends.Reader.ReadAllAsync(stop).ConfigureAwait(false))
             {
-                var client = _client;
-                if (client == null || !_connected) { Disconnected?.Invoke($"{name} not sent: not connected"); continue; }
+                // As the Socket.IO client does, a send made while disconnected waits for the connection.
+                SocketIO? client;
+                while ((client = _client) == null || !_connected) await Task.Delay(10, stop).ConfigureAwait(false);
                 try { await client.EmitAsync(name, new object[] { new RawJson(json) }, stop).ConfigureAwait(false); }
                 catch (Exception ex) when (ex is not OperationCanceledException) { Disconnected?.Invoke($"{name} not sent: {ex.GetType().Name}"); }
             }
