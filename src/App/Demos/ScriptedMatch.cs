@@ -52,7 +52,7 @@ public static class ScriptedMatch
         if (!loggedIn) return 3;
         runtime.Scenes.LoadScene(SceneNames.Main);
         Step();
-        var player = new ScriptedMatchPlayer();
+        var player = new ScriptedMatchPlayer { AlternateRounds = true };
         var maker = GameManager.instance?.menuManager?.matchMaker;
         if (maker == null) { Console.WriteLine("script: the main scene has no matchmaking"); return 3; }
         maker.poolTicketTime = PollSeconds;

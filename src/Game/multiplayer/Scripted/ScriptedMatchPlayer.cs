@@ -22,6 +22,10 @@ public sealed class ScriptedMatchPlayer
     private BatsemenSelectionTimerData? _batsmanWindow, _bowlerWindow;
     private Ball? _pressedFor;
 
+    /// <summary>When set, player 1 bats only in rounds 1 and 3 and player 2 only in rounds 2 and 3 (other balls are
+    /// left alone), so a match between two scripted players goes to a third round.</summary>
+    public bool AlternateRounds { get; set; }
+
     public int BatsmanPicks { get; private set; }
     public int BowlerPicks { get; private set; }
 
@@ -91,6 +95,7 @@ public sealed class ScriptedMatchPlayer
     {
         var ball = gm.currentOpponentBall?.GetComponent<Ball>();
         if (ball == null || ReferenceEquals(ball, _pressedFor) || gm.uiManager?.playLeftShotButton?.interactable != true) return;
+        if (AlternateRounds && gm.gameRoundNumber < 3 && (gm.gameRoundNumber + gm.playerNumber) % 2 != 0) return;
         var area = gm.ballerManager!.opponentPointAndBallData.name;
         var batsman = gm.myBatsmen!.GetComponent<Batsmen>()!;
         int frames = batsman.GetAnimationFrameNumberAccordingToType(batsman.GetHookedShotAsPerPictched(area));
