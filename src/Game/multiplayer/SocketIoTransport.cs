@@ -20,7 +20,6 @@ public sealed class SocketIoTransport : IRealtimeTransport
     private readonly ReconnectBackoff _backoff = new(() => Random.Shared.NextDouble());
     private readonly Channel<(string name, string json)> _sends = Channel.CreateUnbounded<(string, string)>(new UnboundedChannelOptions { SingleReader = true });
     private readonly CancellationTokenSource _stop = new();
-    private readonly object _receiveOrder = new();
     private SocketIO? _client;
     private volatile bool _connected;
     private int _opened;
@@ -101,8 +100,8 @@ public sealed class SocketIoTransport : IRealtimeTransport
         client.OnDisconnected += (_, why) => lost.TrySetResult(why ?? "");
         client.OnAny((name, ctx) =>
         {
-            // Handlers of one connection may be called on several threads; the lock keeps each report whole.
-            lock (_receiveOrder) EventReceived?.Invoke(name, FirstArgument(ctx.RawText));
+            // The library calls this once per event, one after the other, in the order they arrived.
+            EventReceived?.Invoke(name, FirstArgument(ctx.RawText));
             return Task.CompletedTask;
         });
         return client;

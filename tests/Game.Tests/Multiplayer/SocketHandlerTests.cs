@@ -28,6 +28,28 @@ public class SocketHandlerTests
     }
 
     [Fact]
+    public void A_two_player_record_without_a_realtime_server_goes_back_to_the_menu()
+    {
+        using var f = new MultiplayerFixture(root: "");
+        using var log = new LogCapture();
+        f.Gm.uiManager!.ChangeUiState(Game.UI.UIStates.VsScreen);
+        f.Socket.CreateMatchWithBot(P("A3", 1), P("B7", 2), "m-1", false);
+        f.Socket.EmitUserData();
+        Assert.True(log.Contains("No realtime server is configured", LogLevel.Warning));
+        Assert.True(f.Gm.uiManager!.menuPanel!.activeSelf);
+        Assert.False(f.Gm.playWithBot);
+    }
+
+    [Fact]
+    public void The_server_telling_that_no_opponent_joined_returns_to_the_menu()
+    {
+        using var f = new MultiplayerFixture();
+        f.Gm.uiManager!.ChangeUiState(Game.UI.UIStates.VsScreen);
+        f.Server("JoinTimeout", "{\"matchId\":\"m-1\"}");
+        Assert.True(f.Gm.uiManager!.menuPanel!.activeSelf);
+    }
+
+    [Fact]
     public void A_bot_record_sends_nothing_and_starts_the_bot_match()
     {
         using var f = new MultiplayerFixture();
