@@ -25,6 +25,12 @@ public sealed partial class SocketHandler
     private void Dispatch(string eventName, string? json)
     {
         int local = Gm?.playerNumber ?? 0;
+        // The record built at matchmaking decides the path: the wire speaks only in a match that expects two players.
+        if (userData.match.expectedNumPlayers != 2)
+        {
+            Log.Warning($"{eventName} ignored: no realtime match is being played");
+            return;
+        }
         switch (eventName)
         {
             case CricketClientEvents.START_GAME:

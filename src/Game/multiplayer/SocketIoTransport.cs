@@ -20,7 +20,7 @@ public sealed class SocketIoTransport : IRealtimeTransport
     private readonly ReconnectBackoff _backoff = new(() => Random.Shared.NextDouble());
     private readonly Channel<(string name, string json)> _sends = Channel.CreateUnbounded<(string, string)>(new UnboundedChannelOptions { SingleReader = true });
     private readonly CancellationTokenSource _stop = new();
-    private SocketIO? _client;
+    private volatile SocketIO? _client;
     private volatile bool _connected;
     private int _opened;
 

@@ -155,6 +155,27 @@ public class SocketHandlerTests
         Assert.Equal("42[\"ReadyToPlay\",2]", f.Transport.Frames.Last());
     }
 
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void Server_events_are_taken_only_in_a_match_that_expects_two_players(bool botMatch)
+    {
+        using var f = new MultiplayerFixture(realtime: false);
+        if (botMatch)
+        {
+            f.Socket.CreateMatchWithBot(P("ME", 1), P("BOT", 2), null, true);
+            f.Socket.EmitUserData();
+        }
+        using var log = new LogCapture();
+        f.Server("Start_Game", "{\"whichPlayer\":2,\"roundNumber\":1,\"player1Trophies\":5}");
+        f.Server("PlayerScore", "{\"playerNumber\":2,\"score\":4,\"ballNumber\":1,\"roundNumber\":1}");
+        Assert.True(log.Contains("Start_Game ignored: no realtime match is being played", LogLevel.Warning));
+        Assert.Equal(botMatch, f.Gm.playWithBot);
+        Assert.Equal(botMatch ? 1 : 0, f.Gm.playerNumber);
+        Assert.Equal(0, f.Gm.opponentCurrentOverScore);
+        Assert.Empty(f.Transport.Frames);
+    }
+
     [Fact]
     public void Every_send_of_a_bot_match_goes_to_the_bot_and_none_to_the_wire()
     {
