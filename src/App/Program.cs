@@ -60,7 +60,12 @@ using var backend = BackendService.CreateDefault();
 BackendService.Client = backend;
 
 int exit = 0;
-if (headless != null)
+if (headless != null && options.ScriptMatch)
+{
+    exit = ScriptedMatch.Run(headless.Runtime, headless.WallClock, storage.Folders.Profile, options.Frames);
+    headless.Quit();
+}
+else if (headless != null)
 {
     headless.LoadScene(first);
     for (int i = 0; i < options.Frames && !runtime.App.QuitRequested; i++) headless.Step();

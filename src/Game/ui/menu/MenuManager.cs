@@ -197,6 +197,7 @@ public sealed class MenuManager : Behaviour
 
         matchingMakingAnimationRoutine = StartTask(MatchMakingCoinsAnimation());
         matchingMakingOpponentSpriteChangeRoutine = StartTask(ChangeOpponentSprite());
+        Log.Debug($"Matchmaking entered with {GameConstants.coins} coins left");
         Design("On Match Making Screen - Exhibition");
     }
 
@@ -314,6 +315,7 @@ public sealed class MenuManager : Behaviour
             if (matchMaker?.opponentNameText != null) matchMaker.opponentNameText.text = GameConstants.opponentName;
         }
         matchMaker?.opponentNameText?.gameObject.SetActive(true);
+        Log.Debug("Matchmaking succeeded against " + (socket == null || socket.userData.match.expectedNumPlayers != 2 ? "the bot" : "a player"));
         if (socket != null) socket.Invoke(nameof(SocketHandler.EmitUserData), StartMatchDelay);
         else Log.Warning("No realtime client: the match cannot start");
         Design("On Match Making Screen - Exhibition - Success");
