@@ -3,7 +3,7 @@ using System.Text.RegularExpressions;
 
 namespace CricketDuel.Smoke.Tests;
 
-/// <summary>The main menu in a real window: it is drawn with its play button, and a real mouse click on the button
+/// <summary>The main menu in a real window, reached through the splash as a returning player: it is drawn with its play button, and a real mouse click on the button
 /// takes the entry fee, searches on the embedded backend and starts a match against the bot.</summary>
 public class MenuSmokeTests
 {
@@ -22,8 +22,9 @@ public class MenuSmokeTests
     public void The_game_opens_on_the_menu(int width, int height)
     {
         GameProcess.RequireDisplay();
-        using var data = new TempDataHome();
-        var shot = GameProcess.Screenshot(data.Path, "--size", $"{width}x{height}", "--frames", "90");
+        using var data = new TempDataHome().AsReturningPlayer();
+        // The splash logs in and loads the main scene by itself; the menu is up well within these frames.
+        var shot = GameProcess.Screenshot(data.Path, "--size", $"{width}x{height}", "--frames", "240");
         Assert.Equal((width, height), (shot.Width, shot.Height));
         float k = width / 540f;
         var (r, g, b) = Rgb(shot, (int)(Play.x * k), (int)(Play.y * k) + (int)(30 * k));
@@ -38,12 +39,12 @@ public class MenuSmokeTests
     {
         GameProcess.RequireDisplay();
         XDoTool.Require();
-        using var data = new TempDataHome();
+        using var data = new TempDataHome().AsReturningPlayer();
         using var game = GameProcess.Start(data.Path, "--frames", "7200");
         var window = XDoTool.FindWindow(game, TimeSpan.FromSeconds(60));
         var (left, top, width, height) = XDoTool.Geometry(window);
         Assert.True(width == 540 && height == 960, $"the window is {width}x{height}");
-        int at = game.WaitForLine(new Regex("^Guest logged in$"), TimeSpan.FromSeconds(60), what: "The guest login").index;
+        int at = game.WaitForLine(new Regex("^Analytics design eventId=On Main Menu Screen$"), TimeSpan.FromSeconds(60), what: "The menu after the splash").index;
 
         XDoTool.Run("mousemove", Str(left + Play.x), Str(top + Play.y), "sleep", "0.1", "mousedown", "1", "sleep", "0.15", "mouseup", "1");
         at = game.WaitForLine(new Regex("^Matchmaking entered with 950 coins left$"), TimeSpan.FromSeconds(15), at, "The entry with the fee taken").index;
