@@ -3,7 +3,6 @@ using CricketDuel.Engine;
 using CricketDuel.Game.Match;
 using CricketDuel.Game.Multiplayer;
 using CricketDuel.Game.UI;
-using CricketDuel.Platform.Ads;
 
 namespace CricketDuel.Game.Scenes;
 
@@ -12,9 +11,6 @@ namespace CricketDuel.Game.Scenes;
 public sealed class MainScene : SceneDefinition
 {
     public override string Name => SceneNames.Main;
-
-    /// <summary>The shared stand-in for interstitials until an ads service exists.</summary>
-    public static RecordingInterstitialAds Ads { get; } = new();
 
     private static readonly Color MyShirt = new(0.15f, 0.35f, 0.85f);
     private static readonly Color OpponentShirt = new(0.85f, 0.2f, 0.2f);
@@ -25,6 +21,9 @@ public sealed class MainScene : SceneDefinition
         GameTime.fixedDeltaTime = 1f / 240f;
         Physics.gravity = FieldLayout.Gravity;
 
+        // The ads object lives across scenes: the first scene makes it, and this finds it (or makes it when the game
+        // opens here directly).
+        AdsPanelBuilder.Build(scene);
         var hub = scene.CreateObject("GameManager");
         var lower = FieldBuilder.Build(scene, "LowerField", Vector3.Zero);
         var upper = FieldBuilder.Build(scene, "UpperField", new Vector3(FieldLayout.UpperOffsetX, 0f, 0f));
@@ -65,6 +64,7 @@ public sealed class MainScene : SceneDefinition
         var bot = hub.AddComponent<BotManager>();
         var menu = MenuBuilder.Build(scene, hub, hud);
         var deck = DeckBuilder.Build(hub, hud);
+        var rewards = DailyRewardBuilder.Build(hub, hud);
         hub.AddComponent<GuestStart>(g => { g.StartOrder = -50; g.menuManager = menu.manager; g.playing11Manager = deck.manager; });
 
         var gm = hub.AddComponent<GameManager>(g =>
@@ -90,7 +90,7 @@ public sealed class MainScene : SceneDefinition
             g.lowerWickets = lower.stumps;
             g.upperWicket = upper.stumps;
             g.aimComposerCamers = lowerRig.aimed;
-            g.interstitialAds = Ads;
+            g.dailyReward = rewards.daily;
         });
 
         // Button bindings of the HUD and the result panels.
