@@ -57,7 +57,9 @@ public sealed class TestAdPanel : Behaviour, ITestAdScreen
     protected override void Update()
     {
         var s = Current;
-        if (s == null || _closable.Contains(s) || countdownText == null) return;
+        if (s == null) return;
+        if (s.IsClosed) { Refresh(); return; }
+        if (_closable.Contains(s) || countdownText == null) return;
         double left = s.LengthSeconds - (GameTime.wallSeconds - _openedAt.GetValueOrDefault(s));
         countdownText.text = Countdown(s, left);
     }
