@@ -25,6 +25,10 @@ public sealed class GameManager : Behaviour
     public BotManager? botManager;
     public MenuManager? menuManager;
     public Playing11Manager? playing11Manager;
+    public SelectYourBatsmen? selectYourBatsmenManager;
+    public SelectYourBowler? selectYourBowlerManager;
+    public MatchaAndRoundSummary? matchaAndRoundSummary;
+    public Tournament.Leaderboard? leaderBoard;
     public DailyRewards? dailyReward;
     public FireWorksManager? fireWorksManager;
     public SceneObject? myBatsmen;
@@ -110,6 +114,9 @@ public sealed class GameManager : Behaviour
         uiManager?.sixIndicator?.SetActive(false);
     }
 
+    /// <summary>Starts the warm-up sequence before a round (the versus-screen handler calls it).</summary>
+    public FrameTask? StartBowlerWarmUp() => StartTask(nameof(SetGameForBowlerWarmUp));
+
     private IEnumerator SetGameForBowlerWarmUp()
     {
         yield return Wait.Seconds(WarmUpStartDelay);
@@ -125,7 +132,7 @@ public sealed class GameManager : Behaviour
         CameraTrigger(stateCamera, "BowlerWarmingUp");
         CameraTrigger(uperCameraState, "BowlerWarmingUp");
         yield return Wait.Seconds(WarmUpStepLength);
-        StartTask("SetGameForBatsmenWarmUp");
+        StartTask(nameof(SetGameForBatsmenWarmUp));
     }
 
     private IEnumerator SetGameForBatsmenWarmUp()

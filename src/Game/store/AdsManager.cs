@@ -113,8 +113,12 @@ public sealed class AdsManager : Behaviour
         queue.Post(() => { if (!IsDestroyed) work(); });
     }
 
+    /// <summary>True once the ads service has reported its start-up; loads asked for before then are left to it.</summary>
+    public bool IsStarted { get; private set; }
+
     private void OnInitialized()
     {
+        IsStarted = true;
         Log.Debug("Ad Initialization Sucess");
         if (testAd)
         {
@@ -130,6 +134,8 @@ public sealed class AdsManager : Behaviour
 
     public void LoadRewardedAd()
     {
+        // Before the start-up the units are not settled (test mode swaps them then) and the start-up loads anyway.
+        if (!IsStarted) { Log.Debug("Rewarded ad asked for before the ads service started; it loads at the start"); return; }
         ReleaseRewarded();
         Log.Debug("Loading the rewarded ad.");
         Service.Load(AdFormat.Rewarded, _rewardedAdID, (ad, error) => Post(() => OnRewardedLoaded(ad, error)));
@@ -242,6 +248,7 @@ public sealed class AdsManager : Behaviour
 
     public void LoadLoadInterstitialAd()
     {
+        if (!IsStarted) { Log.Debug("Interstitial asked for before the ads service started; it loads at the start"); return; }
         ReleaseInterstitial();
         Log.Debug("Loading the interstitial ad.");
         Service.Load(AdFormat.Interstitial, _interstitialAdID, (ad, error) => Post(() => OnInterstitialLoaded(ad, error)));

@@ -56,10 +56,11 @@ public sealed class AppOpenAdController : Behaviour
 
     public void LoadAd()
     {
+        var starter = AdsManager.Instance;
+        if (starter != null && !starter.IsStarted) { Log.Debug("App open ad asked for before the ads service started; it loads at the start"); return; }
         if (_appOpenAd != null) DestroyAd();
         Log.Debug("Loading app open ad.");
-        var manager = AdsManager.Instance;
-        string unit = manager != null && manager.testAd ? Service.TestUnit(AdFormat.AppOpen) : _adUnitId_android;
+        string unit = starter != null && starter.testAd ? Service.TestUnit(AdFormat.AppOpen) : _adUnitId_android;
         Service.Load(AdFormat.AppOpen, unit, (ad, error) => Post(() => OnLoaded(ad, error)));
     }
 

@@ -22,6 +22,8 @@ public class AdsManagerTests
             [AppOpenAdController.UnitKey] = "my-app-open",
         });
         Assert.True(f.Logs.Contains("Ad Initialization Sucess"));
+        // The menu asks for a rewarded ad before the service has started: that waits for the start, nothing fails.
+        Assert.False(f.Logs.Entries.Any(e => e.Level >= LogLevel.Warning), string.Join("\n", f.Logs.Entries.Where(e => e.Level >= LogLevel.Warning)));
         Assert.Equal(rewarded, f.Ads._rewardedAd!.UnitId);
         Assert.Equal(interstitial, f.Ads._interstitialAd!.UnitId);
         Assert.Equal(appOpen, f.AppOpen._appOpenAd!.UnitId);
