@@ -19,6 +19,7 @@ internal sealed class AdsFixture : IDisposable
 {
     public static readonly DateTime Start = new(2027, 3, 1, 10, 0, 0);
     public static readonly TimeSpan Patience = TimeSpan.FromSeconds(10);
+    public const string OtherScene = "Elsewhere";
 
     public AdsFixture(float fill = 1f, float length = 0f, IReadOnlyDictionary<string, string>? config = null,
         string scene = SceneNames.Main, Action<HeadlessHost>? beforeLoad = null)
@@ -37,8 +38,12 @@ internal sealed class AdsFixture : IDisposable
         AnalyticsService.Instance = Analytics;
         Service = new LocalAdsService(new LocalAdsOptions { FillRate = fill, LoadSeconds = 0f, LengthSeconds = length });
         AdsService.Instance = Service;
-        Host.Register(new MainScene());
-        Host.Register(new DelegateSceneDefinition(AppOpenAdController.GamePlaySceneName, s => AdsPanelBuilder.Build(s)));
+        var main = new MainScene();
+        Host.Register(main);
+        // Scenes with only the ads object: one named as the app-open rule wants (unless the main scene is), one not.
+        if (main.Name != AppOpenAdController.GamePlaySceneName)
+            Host.Register(new DelegateSceneDefinition(AppOpenAdController.GamePlaySceneName, s => AdsPanelBuilder.Build(s)));
+        Host.Register(new DelegateSceneDefinition(OtherScene, s => AdsPanelBuilder.Build(s)));
         beforeLoad?.Invoke(Host);
         Host.LoadScene(scene);
         Host.Step();

@@ -80,6 +80,21 @@ public class AdsManagerTests
     }
 
     [Fact]
+    public void A_giver_that_fails_keeps_neither_the_others_from_paying_nor_the_guard_from_clearing()
+    {
+        using var f = new AdsFixture();
+        int paid = 0;
+        f.Ads.OnRewardedAdClosed += () => throw new InvalidOperationException("broken giver");
+        f.Ads.OnRewardedAdClosed += () => paid++;
+        Assert.True(f.Ads.ShowRewardedAd());
+        f.CloseAd(AdFormat.Rewarded);
+        Assert.Equal(1, paid);
+        Assert.Contains("RewardReceived", f.AdEvents(AdType.RewardedVideo));
+        f.Host.RunFor(2.1f);
+        Assert.False(f.Ads.areOtherAdShowing);
+    }
+
+    [Fact]
     public void The_reload_after_the_reward_leaves_the_ad_on_screen_until_its_close()
     {
         using var f = new AdsFixture();
