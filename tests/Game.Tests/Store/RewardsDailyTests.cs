@@ -120,7 +120,8 @@ public class RewardsDailyTests
         Assert.Equal(1, f.Daily.claimedCount);
 
         // The next rewarded ad to close pays nobody left over from the failed presses.
-        f.Ads.ShowRewardedAd();
+        f.WaitFor(() => f.Ads._rewardedAd is { } next && next.CanShowAd(), "the next rewarded ad");
+        Assert.True(f.Ads.ShowRewardedAd());
         f.CloseAd(AdFormat.Rewarded);
         Assert.Equal(coins + 100, GameConstants.coins);
         Assert.Equal(1, f.Daily.claimedCount);
