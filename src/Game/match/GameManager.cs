@@ -4,8 +4,8 @@ using System.Numerics;
 using CricketDuel.Engine;
 using CricketDuel.Game.Multiplayer;
 using CricketDuel.Game.State;
+using CricketDuel.Game.Store;
 using CricketDuel.Game.UI;
-using CricketDuel.Platform.Ads;
 using CricketDuel.Platform.Analytics;
 
 namespace CricketDuel.Game.Match;
@@ -29,6 +29,7 @@ public sealed class GameManager : Behaviour
     public SelectYourBowler? selectYourBowlerManager;
     public MatchaAndRoundSummary? matchaAndRoundSummary;
     public Tournament.Leaderboard? leaderBoard;
+    public DailyRewards? dailyReward;
     public FireWorksManager? fireWorksManager;
     public SceneObject? myBatsmen;
     public SceneObject? opponentBowller;
@@ -55,9 +56,6 @@ public sealed class GameManager : Behaviour
 
     /// <summary>Raised by the player's batsman at the contact of a perfect shot.</summary>
     public event Action<float, ShotTypes, PerfectShotsStates>? CameraAction;
-
-    /// <summary>The interstitial shown on the way back to the menu (scene data).</summary>
-    public IInterstitialAds? interstitialAds;
 
     /// <summary>Delay before the warm-up starts, and the lengths of its steps.</summary>
     public const float WarmUpStartDelay = 2f;
@@ -375,7 +373,7 @@ public sealed class GameManager : Behaviour
 
     public void SetMenuAfterGamePlay()
     {
-        if (!GameConstants.hideAds) interstitialAds?.ShowInterstitialAd();
+        if (!GameConstants.hideAds) AdsManager.Instance?.ShowInterstitialAd();
         uiManager?.ChangeUiState(UIStates.Menu);
     }
 

@@ -4,7 +4,6 @@ using CricketDuel.Game.Match;
 using CricketDuel.Game.Multiplayer;
 using CricketDuel.Game.Tournament;
 using CricketDuel.Game.UI;
-using CricketDuel.Platform.Ads;
 
 namespace CricketDuel.Game.Scenes;
 
@@ -13,9 +12,6 @@ namespace CricketDuel.Game.Scenes;
 public sealed class MainScene : SceneDefinition
 {
     public override string Name => SceneNames.Main;
-
-    /// <summary>The shared stand-in for interstitials until an ads service exists.</summary>
-    public static RecordingInterstitialAds Ads { get; } = new();
 
     private static readonly Color MyShirt = new(0.15f, 0.35f, 0.85f);
     private static readonly Color OpponentShirt = new(0.85f, 0.2f, 0.2f);
@@ -26,6 +22,9 @@ public sealed class MainScene : SceneDefinition
         GameTime.fixedDeltaTime = 1f / 240f;
         Physics.gravity = FieldLayout.Gravity;
 
+        // The ads object lives across scenes: the first scene makes it, and this finds it (or makes it when the game
+        // opens here directly).
+        AdsPanelBuilder.Build(scene);
         var hub = scene.CreateObject("GameManager");
         var lower = FieldBuilder.Build(scene, "LowerField", Vector3.Zero);
         var upper = FieldBuilder.Build(scene, "UpperField", new Vector3(FieldLayout.UpperOffsetX, 0f, 0f));
@@ -66,10 +65,14 @@ public sealed class MainScene : SceneDefinition
         var bot = hub.AddComponent<BotManager>();
         var menu = MenuBuilder.Build(scene, hub, hud);
         var deck = DeckBuilder.Build(hub, hud);
+        var rewards = DailyRewardBuilder.Build(hub, hud);
         hub.AddComponent<GuestStart>(g => { g.StartOrder = -50; g.menuManager = menu.manager; g.playing11Manager = deck.manager; });
         var picks = PickScreensBuilder.Build(hub, hud.ui);
         var summary = SummaryBuilder.Build(hub, hud.ui);
         var leaderboard = hub.AddComponent<Leaderboard>();
+        menu.manager.leaderboard = leaderboard;
+        // The sound switches need the sources gathered before the menu applies them.
+        sounds.StartOrder = -60;
 
         var gm = hub.AddComponent<GameManager>(g =>
         {
@@ -98,7 +101,7 @@ public sealed class MainScene : SceneDefinition
             g.lowerWickets = lower.stumps;
             g.upperWicket = upper.stumps;
             g.aimComposerCamers = lowerRig.aimed;
-            g.interstitialAds = Ads;
+            g.dailyReward = rewards.daily;
         });
 
         // Button bindings of the HUD and the result panels.

@@ -3,6 +3,7 @@ using System.Numerics;
 using CricketDuel.Engine;
 using CricketDuel.Game.Match;
 using CricketDuel.Game.State;
+using CricketDuel.Game.Store;
 
 namespace CricketDuel.Game.UI;
 
@@ -11,6 +12,8 @@ namespace CricketDuel.Game.UI;
 public sealed class UiManager : Behaviour
 {
     public SceneObject? menuPanel;
+    /// <summary>Checked again on every switch to the menu.</summary>
+    public FourHourlyReward? hourlyReward;
     public SceneObject? battingSelectionPanel;
     public SceneObject? bowlingSelectionPanel;
     public SceneObject? settingPanel;
@@ -79,6 +82,7 @@ public sealed class UiManager : Behaviour
     public void ChangeUiState(UIStates newState)
     {
         if (newState < UIStates.Menu || newState > UIStates.DailyReward) return;
+        if (newState == UIStates.Menu) hourlyReward?.CheckForReward();
         // Only the start of play clears what a finished round or match left on screen.
         bool playing = newState == UIStates.GamePlay;
         Set(menuPanel, newState == UIStates.Menu);

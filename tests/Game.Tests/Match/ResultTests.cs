@@ -2,6 +2,7 @@ using CricketDuel.Engine;
 using CricketDuel.Game.Scenes;
 using CricketDuel.Game.State;
 using CricketDuel.Game.UI;
+using CricketDuel.Platform.Analytics;
 using CricketDuel.Platform.Backend;
 
 namespace CricketDuel.Game.Tests.Match;
@@ -79,12 +80,15 @@ public class ResultTests
     public void Result_button_shows_an_interstitial_unless_ads_were_removed(bool hideAds, int ads)
     {
         var f = new MatchFixture();
+        var analytics = new LocalAnalytics();
+        analytics.Start();
+        AnalyticsService.Instance = analytics;
         GameConstants.hideAds = hideAds;
-        int before = MainScene.Ads.shownCount;
         f.Gm.OnWinningTheMatch();
         f.Host.RunFor(3.2f);
         f.Host.Click("WinContinue");
-        Assert.Equal(ads, MainScene.Ads.shownCount - before);
+        // Shown, or reported as not ready: either way the manager was asked for an interstitial.
+        Assert.Equal(ads, analytics.Events.Count(e => e.Kind == "ad" && e["adType"] == nameof(AdType.Interstitial)));
         Assert.True(f.Ui.menuPanel!.activeSelf);
         Assert.False(f.Ui.gamePlayPanel!.activeSelf);
         // The panel stays until the next gameplay state clears it.

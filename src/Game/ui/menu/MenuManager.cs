@@ -6,6 +6,7 @@ using CricketDuel.Game.Account;
 using CricketDuel.Game.Match;
 using CricketDuel.Game.Multiplayer;
 using CricketDuel.Game.State;
+using CricketDuel.Game.Tournament;
 using CricketDuel.Platform.Analytics;
 using CricketDuel.Platform.Backend;
 
@@ -31,6 +32,7 @@ public sealed class MenuManager : Behaviour
     // ---- scene data: other components
     public MatchMaker? matchMaker;
     public LoginWindowView? playFabLogion;
+    public Leaderboard? leaderboard;
 
     // ---- state
     public int enterMatchMakingCount;
