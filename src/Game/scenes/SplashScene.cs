@@ -16,6 +16,8 @@ public sealed class SplashScene : SceneDefinition
         scene.CreateObject("AnalyticsIntializer").AddComponent<AnalyticsIntializer>(a => a.StartOrder = -100);
         scene.CreateObject("PushNotifications").AddComponent<PushNotifications>();
         scene.CreateObject("DataManager").AddComponent<DataManager>();
+        // The ads manager starts with the game and lives across scenes.
+        AdsPanelBuilder.Build(scene);
         scene.CreateObject("GameDataApi").AddComponent<GameDataApi>();
 
         var screen = SplashBuilder.Build();
