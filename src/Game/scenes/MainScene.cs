@@ -2,6 +2,7 @@ using System.Numerics;
 using CricketDuel.Engine;
 using CricketDuel.Game.Match;
 using CricketDuel.Game.Multiplayer;
+using CricketDuel.Game.Tournament;
 using CricketDuel.Game.UI;
 using CricketDuel.Platform.Ads;
 
@@ -61,9 +62,24 @@ public sealed class MainScene : SceneDefinition
             d.upperOffsetX = FieldLayout.UpperOffsetX;
         });
         hub.AddComponent<FPS>(c => c.fpsText = hud.fps);
-        var socket = hub.AddComponent<SocketHandler>();
+        var socket = hub.AddComponent<SocketHandler>(s => s.dareraServerUrl = GameConfig.Current.Get(SocketHandler.RootKey) ?? "");
         var bot = hub.AddComponent<BotManager>();
-        var menu = hub.AddComponent<MenuManager>(m => m.uiManager = hud.ui);
+        var deck = hub.AddComponent<Playing11Manager>();
+        var batsmenPick = hub.AddComponent<SelectYourBatsmen>();
+        var bowlerPick = hub.AddComponent<SelectYourBowler>();
+        var summaries = hub.AddComponent<MatchaAndRoundSummary>();
+        var leaderboard = hub.AddComponent<Leaderboard>();
+        var matchmaking = scene.CreateObject("MatchMaking");
+        var timer = matchmaking.AddComponent<MatchMakingTimer>();
+        var matchMaker = matchmaking.AddComponent<MatchMaker>(m =>
+        {
+            m.matchMakingScreen = hud.ui.matchMakingPanel;
+            m.Timer = timer;
+        });
+        var menu = hub.AddComponent<MenuManager>(m => { m.uiManager = hud.ui; m.matchMaker = matchMaker; });
+        matchMaker.onMatchMakingSuccess.AddListener(menu.OnMatchMakingSuccess);
+        matchMaker.onMatchMakingLeave.AddListener(menu.OnMatchMakingLeave);
+        matchMaker.onMatchMakingFail.AddListener(menu.OnMatchMakingFail);
 
         var gm = hub.AddComponent<GameManager>(g =>
         {
@@ -76,6 +92,11 @@ public sealed class MainScene : SceneDefinition
             g.socketHandler = socket;
             g.botManager = bot;
             g.menuManager = menu;
+            g.playing11Manager = deck;
+            g.selectYourBatsmenManager = batsmenPick;
+            g.selectYourBowlerManager = bowlerPick;
+            g.matchaAndRoundSummary = summaries;
+            g.leaderBoard = leaderboard;
             g.fireWorksManager = fireworks;
             g.myBatsmen = myBatsmen.gameObject;
             g.opponentBowller = opponentBowller.gameObject;

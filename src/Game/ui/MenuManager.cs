@@ -10,6 +10,19 @@ namespace CricketDuel.Game.UI;
 public sealed class MenuManager : Behaviour
 {
     public UiManager? uiManager;
+    public Multiplayer.MatchMaker? matchMaker;
+    /// <summary>How many matchmaking searches ended without a match since the scene started.</summary>
+    public int matchMakingLeaveCount;
+
+    /// <summary>Matchmaking built a match record: the match starts 2 s later.</summary>
+    public void OnMatchMakingSuccess() =>
+        Match.GameManager.instance?.socketHandler?.Invoke(nameof(Multiplayer.SocketHandler.EmitUserData), MatchStartDelay);
+
+    public const float MatchStartDelay = 2f;
+
+    public void OnMatchMakingLeave() => matchMakingLeaveCount++;
+
+    public void OnMatchMakingFail() { }
 
     /// <summary>The synced user record last handed over for upload, and how many were.</summary>
     public PlayFabDataSync? lastUploadedUserData;
