@@ -68,7 +68,15 @@ public sealed class MainScene : SceneDefinition
         var batsmenPick = hub.AddComponent<SelectYourBatsmen>();
         var bowlerPick = hub.AddComponent<SelectYourBowler>();
         var summaries = hub.AddComponent<MatchaAndRoundSummary>();
-        var leaderboard = hub.AddComponent<Leaderboard>();
+        var leaderboard = LeaderboardBuilder.Build(hub, hud.canvas, LeaderboardBuilder.StandInRanksButton(hud.ui.menuPanel!));
+        var tournament = scene.CreateObject(nameof(ApiClientTournament));
+        tournament.AddComponent<ApiClientTournament>(t =>
+        {
+            var config = GameConfig.Current;
+            t.serverRoot = config.Get(ApiClientTournament.RootKey) ?? "";
+            t.accountEmail = config.Get(ApiClientTournament.EmailKey) ?? "";
+            t.accountPassword = config.Get(ApiClientTournament.PasswordKey) ?? "";
+        });
         var matchmaking = scene.CreateObject("MatchMaking");
         var timer = matchmaking.AddComponent<MatchMakingTimer>();
         var matchMaker = matchmaking.AddComponent<MatchMaker>(m =>

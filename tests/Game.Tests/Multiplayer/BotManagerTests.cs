@@ -115,7 +115,7 @@ public class BotManagerTests
         Assert.Equal(played, f.Bot.currentRoundNumber);
         var last = f.Summary.calls.Last();
         Assert.Equal($"Summary {result == "Win" && winner == 1} {wins / 10} {wins % 10}", last);
-        Assert.Equal(submitted, string.Join(" ", f.Board.submittedScores));
+        Assert.Equal(submitted, string.Join(" ", f.Submitted));
         Assert.Equal(winner == 1 ? "Match End/Win" : "Match End/Losed", Assert.Single(f.Progressions("Complete")));
         Assert.Equal(played - 1, f.Summary.calls.Count(c => c.StartsWith("RoundCard")));
         f.Host.RunFor(3.2f);
@@ -163,7 +163,7 @@ public class BotManagerTests
         f.Bot.OnPlayerScoreUpdate(new PlayerScore { ballNumber = 6 });
         f.Host.RunFor(3.5f);
         Assert.Equal(1, f.Bot.currentRoundNumber);
-        Assert.Empty(f.Board.submittedScores);
+        Assert.Empty(f.Submitted);
     }
 
     [Fact]

@@ -200,7 +200,7 @@ public class SocketHandlerTests
         Assert.Single(f.Summary.calls);
         Assert.Equal(round, f.Gm.gameRoundNumber);
         Assert.Equal(frames, f.Transport.Frames.Count);
-        Assert.Empty(f.Board.submittedScores);
+        Assert.Empty(f.Submitted);
     }
 
     [Fact]
@@ -250,7 +250,7 @@ public class SocketHandlerTests
         f.Gm.opponentCurrentOverScore = 12;
         f.Server("RoundResult", json);
         Assert.Equal(calls, string.Join("|", f.Summary.calls.Skip(1)));
-        Assert.Equal(new[] { points }, f.Board.submittedScores);
+        Assert.Equal(new[] { points }, f.Submitted);
     }
 
     [Theory]
@@ -272,7 +272,7 @@ public class SocketHandlerTests
         Assert.Equal(won == true, f.Gm.uiManager!.winPanel!.activeSelf);
         Assert.Equal(won == false, f.Gm.uiManager!.losePanel!.activeSelf);
         Assert.Equal(7, f.Bot.playerRound3Point);
-        Assert.Empty(f.Board.submittedScores);
+        Assert.Empty(f.Submitted);
     }
 
     [Fact]
