@@ -17,15 +17,18 @@ public sealed partial class ApiClientTournament : Behaviour
     public const string PasswordKey = "tournament.password";
 
     private static ApiClientTournament? _instance;
+    private static EngineRuntime? _instanceRuntime;
+
+    // A client left behind by another runtime (a finished test host, say) no longer counts as the recorded one.
+    private static bool Recorded => _instance != null && !_instance.IsDestroyed && _instanceRuntime == EngineRuntime.Current;
 
     /// <summary>The client of the scene; made on a new object when there is none.</summary>
     public static ApiClientTournament Instance
     {
         get
         {
-            if (_instance == null || _instance.IsDestroyed)
-                _instance = new SceneObject(nameof(ApiClientTournament)).AddComponent<ApiClientTournament>();
-            return _instance;
+            if (!Recorded) new SceneObject(nameof(ApiClientTournament)).AddComponent<ApiClientTournament>();
+            return _instance!;
         }
     }
 
@@ -39,17 +42,20 @@ public sealed partial class ApiClientTournament : Behaviour
 
     protected override void Awake()
     {
-        if (_instance != null && _instance != this && !_instance.IsDestroyed)
+        if (Recorded && _instance != this)
         {
             SceneObject.Destroy(gameObject);
             return;
         }
         _instance = this;
+        _instanceRuntime = EngineRuntime.Current;
     }
 
     protected override void OnDestroy()
     {
-        if (_instance == this) _instance = null;
+        if (_instance != this) return;
+        _instance = null;
+        _instanceRuntime = null;
     }
 
     protected override void Start()
