@@ -97,7 +97,7 @@ public static class LeaderboardBuilder
         avatarNode.raycastTarget = false;
 
         var name = Label(row, "Name", "", 24f, Color.white, TextAnchor.MiddleLeft);
-        name.rectTransform!.Place(new Vector2(0f, 0.5f), new Vector2(0f, 0.5f), new Vector2(170f, 40f), new Vector2(160f, 0f));
+        name.rectTransform!.Place(new Vector2(0f, 0.5f), new Vector2(0f, 0.5f), new Vector2(154f, 44f), new Vector2(158f, 0f));
         var score = Label(row, "Score", "", 24f, Gold, TextAnchor.MiddleRight);
         score.fontStyle = FontStyle.Bold;
         score.rectTransform!.Place(new Vector2(1f, 0.5f), new Vector2(1f, 0.5f), new Vector2(110f, 40f), new Vector2(-72f, 0f));

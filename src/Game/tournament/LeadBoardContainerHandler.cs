@@ -21,7 +21,7 @@ public sealed class LeadBoardContainerHandler : Behaviour
         cellData = data;
         if (positionRank != null) positionRank.text = data.rank.ToString(CultureInfo.InvariantCulture);
         if (pointsText != null) pointsText.text = data.points.ToString(CultureInfo.InvariantCulture);
-        if (Name != null) Name.text = data.name ?? "";
+        if (Name != null) RowNameFit.Set(Name, data.name ?? "");
         if (playerAvatart != null)
         {
             playerAvatart.sprite = data.avatarImage;

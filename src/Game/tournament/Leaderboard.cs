@@ -147,7 +147,8 @@ public sealed class Leaderboard : Behaviour
         }
         if (entry.Position == 0) crown?.SetActive(true);
         SetText(row, "Number", (entry.Position + 1).ToString(CultureInfo.InvariantCulture) + ".");
-        SetText(row, "Name", name);
+        var nameText = row.transform.FindDeep("Name")?.gameObject.GetComponent<Text>();
+        if (nameText != null) RowNameFit.Set(nameText, name);
         SetText(row, "Score", entry.StatValue.ToString(CultureInfo.InvariantCulture) + " pts");
     }
 

@@ -228,4 +228,26 @@ public sealed class LeaderboardTests
         Assert.Equal(0, f.Board.startPosition);
         Assert.All(new[] { "Number", "Name", "Score" }, n => Assert.Equal("", TextOf(f.Board.userContainer!, n)));
     }
+
+    [Theory]
+    [InlineData("Al")]
+    [InlineData("Steve Smithson-Longfellow")]
+    [InlineData("Abcdefghijklmnopqrstuvwxy")]
+    public void A_name_stays_whole_and_inside_its_place_in_both_row_forms(string name)
+    {
+        using var f = new LeaderboardFixture(0);
+        var entry = new PlayerLeaderboardEntry { Position = 4, StatValue = 1234, PlayerId = "X", DisplayName = name };
+        f.Board.OnGetLeaderboardAroundPlayerSuccess(new GetLeaderboardAroundPlayerResult { Leaderboard = new[] { entry } });
+        f.Board.PopulateLeaderBoard(entry);
+        Assert.Equal(2, f.Rows.Count);
+        foreach (var row in f.Rows)
+        {
+            var text = row.transform.FindDeep("Name")!.gameObject.GetComponent<Text>()!;
+            Assert.Equal(name, text.text);
+            float width = text.rectTransform!.rect.width;
+            var lines = text.Layout();
+            Assert.True(lines.Count <= 2, "more than two lines");
+            Assert.All(lines, l => Assert.True(l.width <= width + 0.5f || !l.text.Contains(' '), $"'{l.text}' runs past {width}"));
+        }
+    }
 }
