@@ -214,7 +214,8 @@ public sealed class Leaderboard : Behaviour
 
     // ---- shared -----------------------------------------------------------------------------------------------
 
-    private void OnError(BackendError error)
+    /// <summary>A failed backend call: logged, and the list stays as it was.</summary>
+    public void OnError(BackendError error)
     {
         Log.Error(error.Message);
         Log.Error(error.Report);
