@@ -8,7 +8,7 @@ internal static partial class LogMask
 {
     public const string Hidden = "***";
 
-    [GeneratedRegex("(\"[A-Za-z_]*(?:[Tt]oken|[Pp]assword)[A-Za-z_]*\"\\s*:\\s*)\"(?:[^\"\\\\]|\\\\.)*\"")]
+    [GeneratedRegex("(\"[A-Za-z_-]*(?:token|password|secret)[A-Za-z_-]*\"\\s*:\\s*)\"(?:[^\"\\\\]|\\\\.)*\"", RegexOptions.IgnoreCase)]
     private static partial Regex SecretJsonValue();
 
     public static string Mask(string? text, params string?[] secrets)
