@@ -15,7 +15,9 @@ internal sealed class MultiplayerFixture : IDisposable
 {
     public const string Token = "tok-123456789AB";
 
-    public MultiplayerFixture(int seed = 7, string root = "http://127.0.0.1:8888")
+    /// <param name="realtime">Starts with a match record that expects two players (the local one is "ME", player 1),
+    /// so server events are taken.</param>
+    public MultiplayerFixture(int seed = 7, string root = "http://127.0.0.1:8888", bool realtime = true)
     {
         Log.ToConsole = false;
         GameManager.instance = null;
@@ -32,6 +34,8 @@ internal sealed class MultiplayerFixture : IDisposable
         Host.LoadScene(SceneNames.Main);
         Host.Step();
         Gm = GameManager.instance ?? throw new InvalidOperationException("no GameManager");
+        if (realtime)
+            Socket.CreateMatchWithBot(new MatchMaker.PlayerData { playerId = "ME", playerNumber = 1 }, new MatchMaker.PlayerData { playerId = "OP", playerNumber = 2 }, "m-0", false);
     }
 
     public FakeTransport Transport { get; } = new();

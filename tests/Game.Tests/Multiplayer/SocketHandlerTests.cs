@@ -28,6 +28,28 @@ public class SocketHandlerTests
     }
 
     [Fact]
+    public void A_two_player_record_without_a_realtime_server_goes_back_to_the_menu()
+    {
+        using var f = new MultiplayerFixture(root: "");
+        using var log = new LogCapture();
+        f.Gm.uiManager!.ChangeUiState(Game.UI.UIStates.VsScreen);
+        f.Socket.CreateMatchWithBot(P("A3", 1), P("B7", 2), "m-1", false);
+        f.Socket.EmitUserData();
+        Assert.True(log.Contains("No realtime server is configured", LogLevel.Warning));
+        Assert.True(f.Gm.uiManager!.menuPanel!.activeSelf);
+        Assert.False(f.Gm.playWithBot);
+    }
+
+    [Fact]
+    public void The_server_telling_that_no_opponent_joined_returns_to_the_menu()
+    {
+        using var f = new MultiplayerFixture();
+        f.Gm.uiManager!.ChangeUiState(Game.UI.UIStates.VsScreen);
+        f.Server("JoinTimeout", "{\"matchId\":\"m-1\"}");
+        Assert.True(f.Gm.uiManager!.menuPanel!.activeSelf);
+    }
+
+    [Fact]
     public void A_bot_record_sends_nothing_and_starts_the_bot_match()
     {
         using var f = new MultiplayerFixture();
@@ -131,6 +153,27 @@ public class SocketHandlerTests
         Assert.StartsWith("42[\"ReceivingDeck\"", Assert.Single(f.Transport.Frames));
         f.Socket.SendReadyToPlay();
         Assert.Equal("42[\"ReadyToPlay\",2]", f.Transport.Frames.Last());
+    }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void Server_events_are_taken_only_in_a_match_that_expects_two_players(bool botMatch)
+    {
+        using var f = new MultiplayerFixture(realtime: false);
+        if (botMatch)
+        {
+            f.Socket.CreateMatchWithBot(P("ME", 1), P("BOT", 2), null, true);
+            f.Socket.EmitUserData();
+        }
+        using var log = new LogCapture();
+        f.Server("Start_Game", "{\"whichPlayer\":2,\"roundNumber\":1,\"player1Trophies\":5}");
+        f.Server("PlayerScore", "{\"playerNumber\":2,\"score\":4,\"ballNumber\":1,\"roundNumber\":1}");
+        Assert.True(log.Contains("Start_Game ignored: no realtime match is being played", LogLevel.Warning));
+        Assert.Equal(botMatch, f.Gm.playWithBot);
+        Assert.Equal(botMatch ? 1 : 0, f.Gm.playerNumber);
+        Assert.Equal(0, f.Gm.opponentCurrentOverScore);
+        Assert.Empty(f.Transport.Frames);
     }
 
     [Fact]
