@@ -76,7 +76,7 @@ public sealed class Leaderboard : Behaviour
     /// <summary>The scroll view's position changed; at the bottom of the list the next global page is asked for.</summary>
     public void ListenerMethod(Vector2 value)
     {
-        if (value.Y > 0f || !nextPage) return;
+        if (!(value.Y <= 0f) || !nextPage) return;
         nextPage = false;
         GetLeaderboard();
     }

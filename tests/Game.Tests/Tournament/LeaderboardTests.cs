@@ -172,6 +172,7 @@ public sealed class LeaderboardTests
     [InlineData(-0.05f, true)]
     [InlineData(0.01f, false)]
     [InlineData(1.0f, false)]
+    [InlineData(float.NaN, false)]
     public void Only_the_bottom_of_the_list_asks_for_a_page_and_only_one_at_a_time(float y, bool asks)
     {
         using var f = new LeaderboardFixture(0);
