@@ -60,15 +60,6 @@ public static class LeaderboardBuilder
         return board;
     }
 
-    // stand-in until the owning screen lands
-    /// <summary>A ranks button on the menu panel, until the menu brings its own.</summary>
-    public static Button StandInRanksButton(SceneObject menuPanel)
-    {
-        var button = UiFactory.CreateButton(menuPanel.transform, "RanksButton", "Ranks", 28f, new Color(0.2f, 0.45f, 0.85f), Color.white, new Vector2(150f, 70f));
-        ((RectTransform)button.transform).Place(new Vector2(0.5f, 0.3f), new Vector2(0.5f, 0.5f), new Vector2(150f, 70f), Vector2.Zero);
-        return button;
-    }
-
     /// <summary>The row template: the row background with its handler, "myUser" (highlight), the rank disc with
     /// "Number", the avatar, "Name", "Score", the trophy and "Crown". It stays hidden; the rows are its copies.</summary>
     private static SceneObject RowTemplate(RectTransform parent)

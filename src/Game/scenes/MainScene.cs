@@ -64,11 +64,16 @@ public sealed class MainScene : SceneDefinition
         hub.AddComponent<FPS>(c => c.fpsText = hud.fps);
         var socket = hub.AddComponent<SocketHandler>(s => s.dareraServerUrl = GameConfig.Current.Get(SocketHandler.RootKey) ?? "");
         var bot = hub.AddComponent<BotManager>();
-        var deck = hub.AddComponent<Playing11Manager>();
+        var menu = MenuBuilder.Build(scene, hub, hud);
+        var deck = DeckBuilder.Build(hub, hud);
+        hub.AddComponent<GuestStart>(g => { g.StartOrder = -50; g.menuManager = menu.manager; g.playing11Manager = deck.manager; });
         var batsmenPick = hub.AddComponent<SelectYourBatsmen>();
         var bowlerPick = hub.AddComponent<SelectYourBowler>();
         var summaries = hub.AddComponent<MatchaAndRoundSummary>();
-        var leaderboard = LeaderboardBuilder.Build(hub, hud.canvas, LeaderboardBuilder.StandInRanksButton(hud.ui.menuPanel!));
+        // The menu's ranks button opens the leaderboard screen.
+        var ranksButton = hud.ui.menuPanel!.transform.FindDeep("RanksButton")?.gameObject.GetComponent<Button>();
+        var leaderboard = LeaderboardBuilder.Build(hub, hud.canvas, ranksButton);
+        menu.manager.leaderboard = leaderboard;
         var tournament = scene.CreateObject(nameof(ApiClientTournament));
         tournament.AddComponent<ApiClientTournament>(t =>
         {
@@ -77,17 +82,8 @@ public sealed class MainScene : SceneDefinition
             t.accountEmail = config.Get(ApiClientTournament.EmailKey) ?? "";
             t.accountPassword = config.Get(ApiClientTournament.PasswordKey) ?? "";
         });
-        var matchmaking = scene.CreateObject("MatchMaking");
-        var timer = matchmaking.AddComponent<MatchMakingTimer>();
-        var matchMaker = matchmaking.AddComponent<MatchMaker>(m =>
-        {
-            m.matchMakingScreen = hud.ui.matchMakingPanel;
-            m.Timer = timer;
-        });
-        var menu = hub.AddComponent<MenuManager>(m => { m.uiManager = hud.ui; m.matchMaker = matchMaker; });
-        matchMaker.onMatchMakingSuccess.AddListener(menu.OnMatchMakingSuccess);
-        matchMaker.onMatchMakingLeave.AddListener(menu.OnMatchMakingLeave);
-        matchMaker.onMatchMakingFail.AddListener(menu.OnMatchMakingFail);
+        // The sound switches need the sources gathered before the menu applies them.
+        sounds.StartOrder = -60;
 
         var gm = hub.AddComponent<GameManager>(g =>
         {
@@ -99,8 +95,8 @@ public sealed class MainScene : SceneDefinition
             g.camershaker = lowerRig.shake;
             g.socketHandler = socket;
             g.botManager = bot;
-            g.menuManager = menu;
-            g.playing11Manager = deck;
+            g.menuManager = menu.manager;
+            g.playing11Manager = deck.manager;
             g.selectYourBatsmenManager = batsmenPick;
             g.selectYourBowlerManager = bowlerPick;
             g.matchaAndRoundSummary = summaries;
@@ -124,6 +120,8 @@ public sealed class MainScene : SceneDefinition
         hud.ui.playRightShotButton!.onClick.AddListener(gm.PlayLegShot);
         hud.winButton.onClick.AddListener(gm.SetMenuAfterGamePlay);
         hud.loseButton.onClick.AddListener(gm.SetMenuAfterGamePlay);
+        menu.removeAdsButton.onClick.AddListener(gm.SetUserDataToNoAds);
+        menu.teamButton.onClick.AddListener(() => deck.panel.SetActive(true));
     }
 
     private static SceneObject BallTemplate(Scene scene)

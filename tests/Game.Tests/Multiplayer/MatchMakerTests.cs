@@ -89,7 +89,7 @@ public class MatchMakerTests
         Assert.Equal(("Bahrain_Queue", "t1"), (cancel.QueueName, cancel.TicketId));
         Assert.Equal(new[] { "Submitting Ticket", "Ticket Created", "Preparing", "WaitingForMatch", "Starting Match" }, s.StatusLines.Append(s.Status.text).Distinct());
         Assert.Equal(1, s.Successes);
-        Assert.Equal(new[] { "Match Found - Exhibition - Bot" }, s.F.DesignEvents);
+        Assert.Equal(new[] { "Match Found - Exhibition - Bot" }, s.F.DesignEvents.Where(e => e.StartsWith("Match Found", StringComparison.Ordinal)));
         var match = s.F.Socket.userData.match;
         Assert.Equal(1, match.expectedNumPlayers);
         Assert.Equal(new[] { 1, 2 }, match.players.Values.Select(p => p.playerNumber));
@@ -133,7 +133,7 @@ public class MatchMakerTests
             Assert.Equal("Rival", GameConstants.opponentName);
             Assert.Equal(parties, s.Parties);
             Assert.Equal(1, s.Successes);
-            Assert.Equal(new[] { "Match Found - Exhibition - Real Player" }, s.F.DesignEvents);
+            Assert.Equal(new[] { "Match Found - Exhibition - Real Player" }, s.F.DesignEvents.Where(e => e.StartsWith("Match Found", StringComparison.Ordinal)));
             var match = s.F.Socket.userData.match;
             Assert.Equal(("match-77", 2), (match.matchId, match.expectedNumPlayers));
             Assert.Equal(myNumber, match.players[own].playerNumber);
@@ -153,6 +153,9 @@ public class MatchMakerTests
     public void A_cancelled_ticket_ends_the_search_as_a_leave_does()
     {
         using var s = new Search();
+        var analytics = new CricketDuel.Platform.Analytics.LocalAnalytics();
+        analytics.Start();
+        CricketDuel.Platform.Analytics.AnalyticsService.Instance = analytics;
         s.Begin();
         s.Answer("WaitingForMatch");
         s.Answer("Canceled");
@@ -160,7 +163,8 @@ public class MatchMakerTests
         Assert.Equal(2, s.Polls);
         Assert.False(s.Mm.matchMakingScreen!.activeSelf);
         Assert.Equal((0, 1), (s.Successes, s.Leaves));
-        Assert.Equal(1, s.F.Gm.menuManager!.matchMakingLeaveCount);
+        // The menu's leave handler ran once.
+        Assert.Single(analytics.Events, e => e["eventId"] == "On Match Making Screen - Exhibition - Leave");
     }
 
     [Fact]

@@ -36,10 +36,14 @@ internal sealed class LeaderboardFixture : IDisposable
         MyId = Player("key-me", MyName, "2", myScore);
         GameConstants.playerID = MyId;
 
+        // The scene's own start-up login comes back to the same account.
+        StoredSettings.SetString(CricketDuel.Game.UI.GuestStart.GuestKeySetting, "key-me");
         Host.Register(new MainScene());
         Host.LoadScene(SceneNames.Main);
         Host.Step();
         Board = GameManager.instance!.leaderBoard!;
+        Settle();
+        Assert.Equal(MyId, GameConstants.playerID);
     }
 
     public HeadlessHost Host { get; }
