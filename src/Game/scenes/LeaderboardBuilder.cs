@@ -9,7 +9,7 @@ namespace CricketDuel.Game.Scenes;
 public static class LeaderboardBuilder
 {
     public const float RowHeight = 88f;
-    private static readonly Color Screen = new(0.04f, 0.1f, 0.18f, 0.97f);
+    private static readonly Color Screen = new(0.04f, 0.1f, 0.18f);
     private static readonly Color Gold = new(1f, 0.84f, 0.2f);
 
     // Generated once per run and shared by every build of the scene (the frame loop is the only caller).
