@@ -69,8 +69,18 @@ public sealed class MainScene : SceneDefinition
         hub.AddComponent<GuestStart>(g => { g.StartOrder = -50; g.menuManager = menu.manager; g.playing11Manager = deck.manager; });
         var picks = PickScreensBuilder.Build(hub, hud.ui);
         var summary = SummaryBuilder.Build(hub, hud.ui);
-        var leaderboard = hub.AddComponent<Leaderboard>();
+        // The menu's ranks button opens the leaderboard screen.
+        var ranksButton = hud.ui.menuPanel!.transform.FindDeep("RanksButton")?.gameObject.GetComponent<Button>();
+        var leaderboard = LeaderboardBuilder.Build(hub, hud.canvas, ranksButton);
         menu.manager.leaderboard = leaderboard;
+        var tournament = scene.CreateObject(nameof(ApiClientTournament));
+        tournament.AddComponent<ApiClientTournament>(t =>
+        {
+            var config = GameConfig.Current;
+            t.serverRoot = config.Get(ApiClientTournament.RootKey) ?? "";
+            t.accountEmail = config.Get(ApiClientTournament.EmailKey) ?? "";
+            t.accountPassword = config.Get(ApiClientTournament.PasswordKey) ?? "";
+        });
         // The sound switches need the sources gathered before the menu applies them.
         sounds.StartOrder = -60;
 

@@ -114,7 +114,7 @@ public class BotManagerTests
         Assert.Equal(played, round);
         Assert.Equal(played, f.Bot.currentRoundNumber);
         Assert.Equal($"Summary {result == "Win" && winner == 1} {wins / 10} {wins % 10}", f.Presented().Split('|').Last());
-        Assert.Equal(submitted, string.Join(" ", f.Board.submittedScores));
+        Assert.Equal(submitted, string.Join(" ", f.Submitted));
         Assert.Equal(winner == 1 ? "Match End/Win" : "Match End/Losed", Assert.Single(f.Progressions("Complete")));
         // One summary card per round: the round results' and the game result's.
         Assert.Equal(played, f.SummaryCards);
@@ -163,7 +163,7 @@ public class BotManagerTests
         f.Bot.OnPlayerScoreUpdate(new PlayerScore { ballNumber = 6 });
         f.Host.RunFor(3.5f);
         Assert.Equal(1, f.Bot.currentRoundNumber);
-        Assert.Empty(f.Board.submittedScores);
+        Assert.Empty(f.Submitted);
     }
 
     [Fact]

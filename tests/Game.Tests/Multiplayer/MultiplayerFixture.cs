@@ -49,6 +49,8 @@ internal sealed class MultiplayerFixture : IDisposable
     public SelectYourBowler BowlerPick => Gm.selectYourBowlerManager!;
     public MatchaAndRoundSummary Summary => Gm.matchaAndRoundSummary!;
     public Leaderboard Board => Gm.leaderBoard!;
+    /// <summary>The match points the leaderboard sent to the backend, in order.</summary>
+    public IEnumerable<int> Submitted => Backend.Requests<Platform.Backend.UpdatePlayerStatisticsRequest>().Select(r => r.Statistics[0].Value);
     public Playing11Manager Deck => Gm.playing11Manager!;
 
     /// <summary>A server event, delivered through the socket and run on the next frame.</summary>

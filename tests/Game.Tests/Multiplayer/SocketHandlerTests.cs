@@ -245,7 +245,7 @@ public class SocketHandlerTests
         Assert.Equal("", f.Presented());
         Assert.Equal(round, f.Gm.gameRoundNumber);
         Assert.Equal(frames, f.Transport.Frames.Count);
-        Assert.Empty(f.Board.submittedScores);
+        Assert.Empty(f.Submitted);
     }
 
     [Fact]
@@ -295,7 +295,7 @@ public class SocketHandlerTests
         f.Gm.opponentCurrentOverScore = 12;
         f.Server("RoundResult", json);
         Assert.Equal(calls, f.Presented());
-        Assert.Equal(new[] { points }, f.Board.submittedScores);
+        Assert.Equal(new[] { points }, f.Submitted);
     }
 
     [Theory]
@@ -317,7 +317,7 @@ public class SocketHandlerTests
         Assert.Equal(won == true, f.Gm.uiManager!.winPanel!.activeSelf);
         Assert.Equal(won == false, f.Gm.uiManager!.losePanel!.activeSelf);
         Assert.Equal(7, f.Bot.playerRound3Point);
-        Assert.Empty(f.Board.submittedScores);
+        Assert.Empty(f.Submitted);
     }
 
     [Fact]

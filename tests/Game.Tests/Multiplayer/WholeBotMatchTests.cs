@@ -21,7 +21,7 @@ public class WholeBotMatchTests
         Assert.Equal((rounds, rounds), (player.BatsmanPicks, player.BowlerPicks));
         // Every round but the deciding one is submitted, with the points so far.
         var points = new[] { f.Bot.playerRound1Point, f.Bot.playerRound2Point };
-        Assert.Equal(Enumerable.Range(1, rounds - 1).Select(r => 100 + points.Take(r).Sum()), f.Board.submittedScores);
+        Assert.Equal(Enumerable.Range(1, rounds - 1).Select(r => 100 + points.Take(r).Sum()), f.Submitted);
         // One summary card per round: the round results' and the game result's.
         Assert.Equal(rounds, f.SummaryCards);
         Assert.Contains("Summary", f.Presented());

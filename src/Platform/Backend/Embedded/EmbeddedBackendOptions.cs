@@ -22,8 +22,12 @@ public sealed record EmbeddedBackendOptions
     /// <summary>The balances of a new account by currency code; codes not listed here are refused.</summary>
     public IReadOnlyDictionary<string, int> StartingBalances { get; init; } = new Dictionary<string, int> { ["CN"] = 1000, ["GM"] = 0 };
 
-    /// <summary>Statistics that do not keep the last value sent.</summary>
-    public IReadOnlyDictionary<string, StatisticAggregation> StatisticAggregations { get; init; } = new Dictionary<string, StatisticAggregation>();
+    /// <summary>How each statistic combines a new value with the one it holds; one not listed keeps the last value sent.
+    /// The global leaderboard holds each player's latest match points, so a weaker match replaces a better one.</summary>
+    public IReadOnlyDictionary<string, StatisticAggregation> StatisticAggregations { get; init; } = new Dictionary<string, StatisticAggregation>
+    {
+        ["Global Leaderboard"] = StatisticAggregation.Last,
+    };
 
     /// <summary>Title data written on first start when its key is absent; null uses the catalogue that ships with the game.</summary>
     public IReadOnlyDictionary<string, string>? TitleDataSeed { get; init; }
