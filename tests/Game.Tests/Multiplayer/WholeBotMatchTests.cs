@@ -22,8 +22,8 @@ public class WholeBotMatchTests
         // Every round but the deciding one is submitted, with the points so far.
         var points = new[] { f.Bot.playerRound1Point, f.Bot.playerRound2Point };
         Assert.Equal(Enumerable.Range(1, rounds - 1).Select(r => 100 + points.Take(r).Sum()), f.Board.submittedScores);
-        Assert.Equal(rounds - 1, f.Summary.calls.Count(c => c.StartsWith("RoundCard", StringComparison.Ordinal)));
-        Assert.StartsWith("Summary", f.Summary.calls.Last());
+        // One summary card per round: the round results' and the game result's.
+        Assert.Equal(rounds, f.SummaryCards);
         Assert.True(f.Gm.uiManager!.winPanel!.activeSelf ^ f.Gm.uiManager.losePanel!.activeSelf);
         Assert.Empty(f.Transport.Frames);
         Assert.DoesNotContain(log.Entries, e => e.Level >= LogLevel.Warning);
