@@ -22,8 +22,10 @@ Log.Debug($"Cricket Duel starting (profile '{folders.Profile}', data in {folders
 GameConfig.Current = GameConfig.Load(folders.Root);
 AnalyticsService.Instance = new LocalAnalytics(Path.Combine(folders.ProfileFolder, "logs", "analytics.jsonl"));
 
+var scriptClock = options.ScriptMatch ? new ManualWallClock() : null;
 var runtime = new EngineRuntime(new EngineRuntimeOptions
 {
+    WallClock = scriptClock,
     Settings = new SettingsStore(folders.SettingsFile),
     Folders = folders,
     App = new AppInfo { version = typeof(AppOptions).Assembly.GetName().Version?.ToString(3) ?? "0.1.0", LaunchBrowser = !options.Headless },
@@ -49,7 +51,12 @@ if (!runtime.Scenes.IsRegistered(first))
 }
 
 int exit = 0;
-if (options.Headless)
+if (scriptClock != null)
+{
+    exit = ScriptedMatch.Run(runtime, scriptClock, folders.Profile, options.Frames);
+    runtime.Quit();
+}
+else if (options.Headless)
 {
     runtime.Scenes.LoadScene(first);
     for (int i = 0; i < options.Frames && !runtime.App.QuitRequested; i++) runtime.Step(1.0 / 60.0);

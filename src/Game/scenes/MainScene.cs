@@ -67,9 +67,8 @@ public sealed class MainScene : SceneDefinition
         var menu = MenuBuilder.Build(scene, hub, hud);
         var deck = DeckBuilder.Build(hub, hud);
         hub.AddComponent<GuestStart>(g => { g.StartOrder = -50; g.menuManager = menu.manager; g.playing11Manager = deck.manager; });
-        var batsmenPick = hub.AddComponent<SelectYourBatsmen>();
-        var bowlerPick = hub.AddComponent<SelectYourBowler>();
-        var summaries = hub.AddComponent<MatchaAndRoundSummary>();
+        var picks = PickScreensBuilder.Build(hub, hud.ui);
+        var summary = SummaryBuilder.Build(hub, hud.ui);
         var leaderboard = hub.AddComponent<Leaderboard>();
         menu.manager.leaderboard = leaderboard;
         // The sound switches need the sources gathered before the menu applies them.
@@ -83,15 +82,15 @@ public sealed class MainScene : SceneDefinition
             g.soundManager = sounds;
             g.uiManager = hud.ui;
             g.camershaker = lowerRig.shake;
+            g.playing11Manager = deck.manager;
+            g.selectYourBatsmenManager = picks.batsmen;
+            g.selectYourBowlerManager = picks.bowler;
             g.socketHandler = socket;
             g.botManager = bot;
             g.menuManager = menu.manager;
-            g.playing11Manager = deck.manager;
-            g.selectYourBatsmenManager = batsmenPick;
-            g.selectYourBowlerManager = bowlerPick;
-            g.matchaAndRoundSummary = summaries;
             g.leaderBoard = leaderboard;
             g.fireWorksManager = fireworks;
+            g.matchaAndRoundSummary = summary;
             g.myBatsmen = myBatsmen.gameObject;
             g.opponentBowller = opponentBowller.gameObject;
             g.opponentBatsmen = opponentBatsmen.gameObject;
