@@ -4,6 +4,7 @@ using CricketDuel.Game.Match;
 using CricketDuel.Game.Multiplayer;
 using CricketDuel.Game.Scenes;
 using CricketDuel.Game.State;
+using CricketDuel.Game.UI;
 using CricketDuel.Platform.Backend;
 
 namespace CricketDuel.App;
@@ -52,6 +53,11 @@ public static class ScriptedMatch
         if (!loggedIn) return 3;
         runtime.Scenes.LoadScene(SceneNames.Main);
         Step();
+        // The main scene logs in its own guest when it opens without a login's data; matchmaking must wait for that
+        // login, or its ticket names an entity that is no longer the logged-in one.
+        var guest = GameManager.instance?.GetComponent<GuestStart>();
+        while (guest != null && !guest.loaded && frame < maxFrames) Step();
+        GameConstants.name = profile;
         var player = new ScriptedMatchPlayer { AlternateRounds = true };
         var maker = GameManager.instance?.menuManager?.matchMaker;
         if (maker == null) { Console.WriteLine("script: the main scene has no matchmaking"); return 3; }
