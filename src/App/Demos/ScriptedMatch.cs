@@ -4,13 +4,11 @@ using CricketDuel.Game.Match;
 using CricketDuel.Game.Multiplayer;
 using CricketDuel.Game.Scenes;
 using CricketDuel.Game.State;
-using CricketDuel.Game.UI;
-using CricketDuel.Platform.Backend;
 
 namespace CricketDuel.App;
 
 /// <summary>
-/// Developer option (--script-match): logs the profile in on the backend, opens the main scene, presses play and
+/// Developer option (--script-match): opens the main scene, waits for its login, presses play and
 /// plays the whole match headless with <see cref="ScriptedMatchPlayer"/>. Game time runs <see cref="Speed"/> times
 /// faster than real time on a wall clock that moves with the frames, so shot timing stays true. Every event on the
 /// wire is echoed to standard output ("wire&gt; NAME JSON" sent, "wire&lt; NAME JSON" received; never the match
@@ -27,15 +25,6 @@ public static class ScriptedMatch
     {
         bool resultSeen = false;
         SocketHandler.TransportFactory = root => new WireEcho(new SocketIoTransport(root), name => { if (name == CricketClientEvents.GAME_RESULT) resultSeen = true; });
-        bool loggedIn = false;
-        BackendService.Client.LoginWithCustomId(new LoginWithCustomIdRequest { CustomId = "script-" + profile, CreateAccount = true }, r =>
-        {
-            GameConstants.EntityId = r.EntityToken.Entity.Id;
-            GameConstants.playerID = r.PlayerId;
-            GameConstants.name = profile;
-            loggedIn = true;
-        }, e => Console.WriteLine("script: login failed: " + e.Report));
-
         var pace = Stopwatch.StartNew();
         long frame = 0;
         void Step()
@@ -49,15 +38,12 @@ public static class ScriptedMatch
             if (frame % 240 == 0) Console.WriteLine($"script: alive frame {frame}");
         }
 
-        while (!loggedIn && frame < maxFrames) Step();
-        if (!loggedIn) return 3;
+        // The main scene logs the profile in on its own; play starts once it has.
+        GameConstants.EntityId = null;
         runtime.Scenes.LoadScene(SceneNames.Main);
-        Step();
-        // The main scene logs in its own guest when it opens without a login's data; matchmaking must wait for that
-        // login, or its ticket names an entity that is no longer the logged-in one.
-        var guest = GameManager.instance?.GetComponent<GuestStart>();
-        while (guest != null && !guest.loaded && frame < maxFrames) Step();
-        GameConstants.name = profile;
+        while (string.IsNullOrEmpty(GameConstants.EntityId) && frame < maxFrames) Step();
+        if (string.IsNullOrEmpty(GameConstants.EntityId)) { Console.WriteLine("script: not logged in"); return 3; }
+        for (int i = 0; i < 30; i++) Step();
         var player = new ScriptedMatchPlayer { AlternateRounds = true };
         var maker = GameManager.instance?.menuManager?.matchMaker;
         if (maker == null) { Console.WriteLine("script: the main scene has no matchmaking"); return 3; }

@@ -24,6 +24,7 @@ public class WholeBotMatchTests
         Assert.Equal(Enumerable.Range(1, rounds - 1).Select(r => 100 + points.Take(r).Sum()), f.Board.submittedScores);
         // One summary card per round: the round results' and the game result's.
         Assert.Equal(rounds, f.SummaryCards);
+        Assert.Contains("Summary", f.Presented());
         Assert.True(f.Gm.uiManager!.winPanel!.activeSelf ^ f.Gm.uiManager.losePanel!.activeSelf);
         Assert.Empty(f.Transport.Frames);
         Assert.DoesNotContain(log.Entries, e => e.Level >= LogLevel.Warning);

@@ -8,18 +8,17 @@ namespace CricketDuel.Game.Multiplayer;
 /// <summary>
 /// Developer tool for headless runs (the end-to-end test, the bench): plays the local player's side of a match as the
 /// pick screens and the player would. It picks at once when a window opens (a new batsman and bowler category each
-/// round), draws the picked bowler's over, and bats with the right button at the ideal moment.
+/// round) by tapping it on the pick screen and sending it, and bats with the right button at the ideal moment.
 /// </summary>
 public sealed class ScriptedMatchPlayer
 {
-    private static readonly (Func<Playing11Manager, Playing11CardHandler?> batsman, Func<Playing11Manager, Playing11CardHandler?> bowler)[] Rounds =
+    private static readonly (PlayerType batsman, PlayerType bowler)[] Rounds =
     {
-        (d => d.strokerMakerDeck, d => d.fastBowllerDeck),
-        (d => d.powerHitterDeck, d => d.mediumBowllerDeck),
-        (d => d.classicBatsmenDeck, d => d.spinBowllerDeck),
+        (PlayerType.StrokeMaker, PlayerType.FastBowler),
+        (PlayerType.PowerHitter, PlayerType.MediumBowler),
+        (PlayerType.ClassicBatsmen, PlayerType.SpinBowler),
     };
 
-    private BatsemenSelectionTimerData? _batsmanWindow, _bowlerWindow;
     private Ball? _pressedFor;
 
     /// <summary>When set, player 1 bats only in rounds 1 and 3 and player 2 only in rounds 2 and 3 (other balls are
@@ -33,62 +32,26 @@ public sealed class ScriptedMatchPlayer
     public void Tick()
     {
         var gm = GameManager.instance;
-        if (gm?.socketHandler == null || gm.playing11Manager == null) return;
-        var batsmanWindow = gm.selectYourBatsmenManager?.lastWindow;
-        if (batsmanWindow != null && !Equals(batsmanWindow, _batsmanWindow))
+        if (gm?.socketHandler == null || gm.uiManager == null) return;
+        var round = Rounds[Math.Clamp(gm.gameRoundNumber - 1, 0, Rounds.Length - 1)];
+        // Tap the round's card and send it, as soon as a window is open and this side has not picked.
+        var batsmen = gm.selectYourBatsmenManager;
+        if (batsmen != null && !batsmen.youHaveSelectedTheBatsmen && gm.uiManager.battingSelectionPanel?.activeSelf == true
+            && batsmen.ListCard(round.batsman) is { } batsman)
         {
-            _batsmanWindow = batsmanWindow;
-            PickBatsman(gm);
+            batsmen.OnCardClick(batsman);
+            batsmen.SendData();
+            BatsmanPicks++;
         }
-        var bowlerWindow = gm.selectYourBowlerManager?.lastWindow;
-        if (bowlerWindow != null && !Equals(bowlerWindow, _bowlerWindow))
+        var bowlers = gm.selectYourBowlerManager;
+        if (bowlers != null && !bowlers.youHaveSelectedTheBowler && gm.uiManager.bowlingSelectionPanel?.activeSelf == true
+            && bowlers.ListCard(round.bowler) is { } bowler)
         {
-            _bowlerWindow = bowlerWindow;
-            PickBowler(gm);
+            bowlers.OnCardClick(bowler);
+            bowlers.SendData();
+            BowlerPicks++;
         }
         Bat(gm);
-    }
-
-    private static int RoundIndex(GameManager gm) => Math.Clamp(gm.gameRoundNumber - 1, 0, Rounds.Length - 1);
-
-    private void PickBatsman(GameManager gm)
-    {
-        var card = Rounds[RoundIndex(gm)].batsman(gm.playing11Manager!)?.cardData ?? default;
-        BatsmanPicks++;
-        gm.socketHandler!.SendBatsmenData(new ServerPlayerBatsmenData
-        {
-            playerNumber = gm.playerNumber,
-            serverBatsmenData = new ServerBatsmenData
-            {
-                playerType = card.playerType, id = card.id, playerName = card.playerName ?? "", playingHand = card.playingHand,
-                battingStyle = card.battingStyle, speedAmount = card.speedAmount, totalSpeedAmount = card.totalSpeedAmount,
-                timingAmount = card.timingAmount, totalTimingAmount = card.totalTimingAmount,
-                powerAmount = card.powerAmount, totalPowerAmount = card.totalPowerAmount,
-            },
-        });
-    }
-
-    private void PickBowler(GameManager gm)
-    {
-        var card = Rounds[RoundIndex(gm)].bowler(gm.playing11Manager!)?.cardData ?? default;
-        var balls = gm.ballerManager!;
-        var over = OverDraw.Draw(balls.bowllerData, card.bowlingType, EngineRuntime.Required.Random);
-        balls.SetMyOverBallsData(over);
-        gm.mySelectedBowlerType = card.bowlingType;
-        BowlerPicks++;
-        gm.socketHandler!.SendBowlerData(new ServerPlayerBowlerData
-        {
-            playerNumber = gm.playerNumber,
-            serverBowlerData = new ServerBowlerData
-            {
-                playerType = card.playerType, id = card.id, playerName = card.playerName ?? "", playingHand = card.playingHand,
-                bowlingStyle = card.bowlingStyle, bowlingType = card.bowlingType,
-                speedAmount = card.speedAmount, totalSpeedAmount = card.totalSpeedAmount,
-                timingAmount = card.timingAmount, totalTimingAmount = card.totalTimingAmount,
-                powerAmount = card.powerAmount, totalPowerAmount = card.totalPowerAmount,
-                serverBallsData = over,
-            },
-        });
     }
 
     private void Bat(GameManager gm)
