@@ -70,6 +70,9 @@ public sealed class MainScene : SceneDefinition
         var picks = PickScreensBuilder.Build(hub, hud.ui);
         var summary = SummaryBuilder.Build(hub, hud.ui);
         var leaderboard = hub.AddComponent<Leaderboard>();
+        menu.manager.leaderboard = leaderboard;
+        // The sound switches need the sources gathered before the menu applies them.
+        sounds.StartOrder = -60;
 
         var gm = hub.AddComponent<GameManager>(g =>
         {

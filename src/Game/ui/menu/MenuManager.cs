@@ -6,6 +6,7 @@ using CricketDuel.Game.Account;
 using CricketDuel.Game.Match;
 using CricketDuel.Game.Multiplayer;
 using CricketDuel.Game.State;
+using CricketDuel.Game.Tournament;
 using CricketDuel.Platform.Analytics;
 using CricketDuel.Platform.Backend;
 
@@ -31,6 +32,7 @@ public sealed class MenuManager : Behaviour
     // ---- scene data: other components
     public MatchMaker? matchMaker;
     public LoginWindowView? playFabLogion;
+    public Leaderboard? leaderboard;
 
     // ---- state
     public int enterMatchMakingCount;
@@ -86,6 +88,7 @@ public sealed class MenuManager : Behaviour
     {
         var ui = Ui;
         if (ui == null) return;
+        Log.Debug($"Currencies: {GameConstants.coins} coins, {GameConstants.gems} gems, {GameConstants.trophiesCount} trophies");
         ui.UpdateCoinsText(GameConstants.coins);
         ui.UpdateGemsText(GameConstants.gems);
         ui.UpdateTrophiesText(GameConstants.trophiesCount);
