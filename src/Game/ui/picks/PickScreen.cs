@@ -40,9 +40,6 @@ public abstract class PickScreen : Behaviour
     /// <summary>The clock of the window now open.</summary>
     public readonly PickCountdown countdown = new();
 
-    /// <summary>The window last opened, as its sender wrote it (null before the first); the scripted player watches it.</summary>
-    public BatsemenSelectionTimerData? lastWindow { get; private set; }
-
     protected abstract bool IsBatting { get; }
     protected abstract bool MyPickIsIn { get; }
     protected abstract bool OpponentPickIsIn { get; }
@@ -121,7 +118,6 @@ public abstract class PickScreen : Behaviour
     {
         // A window opened over one still counting replaces it, so two countdowns never write the labels.
         StopTask(timer);
-        lastWindow = data;
         timer = StartTask(CountDown(data));
     }
 
