@@ -24,6 +24,7 @@ public sealed class GameManager : Behaviour
     public SocketHandler? socketHandler;
     public BotManager? botManager;
     public MenuManager? menuManager;
+    public Store.StoreManager? storeManager;
     public FireWorksManager? fireWorksManager;
     public SceneObject? myBatsmen;
     public SceneObject? opponentBowller;

@@ -44,6 +44,8 @@ public sealed class MainScene : SceneDefinition
         var sounds = SoundsBuilder.Build(scene, hub);
         var fireworks = FireworksBuilder.Build(scene, lower.root.transform);
         var hud = HudBuilder.Build(scene, hub);
+        var store = StoreBuilder.Build(hub, hud);
+        PaymentBuilder.Build(hub, hud);
 
         var touch = hub.AddComponent<TouchManager>(t =>
         {
@@ -76,6 +78,7 @@ public sealed class MainScene : SceneDefinition
             g.socketHandler = socket;
             g.botManager = bot;
             g.menuManager = menu;
+            g.storeManager = store.manager;
             g.fireWorksManager = fireworks;
             g.myBatsmen = myBatsmen.gameObject;
             g.opponentBowller = opponentBowller.gameObject;
@@ -95,6 +98,10 @@ public sealed class MainScene : SceneDefinition
         hud.ui.playRightShotButton!.onClick.AddListener(gm.PlayLegShot);
         hud.winButton.onClick.AddListener(gm.SetMenuAfterGamePlay);
         hud.loseButton.onClick.AddListener(gm.SetMenuAfterGamePlay);
+
+        // The remove-ads offer is an app-store purchase of its own; the menu's store button opens the store.
+        if (hud.ui.hideAds != null) PaymentBuilder.BindRemoveAds(hud.ui.hideAds, gm);
+        hud.ui.menuPanel?.transform.Find("StoreButton")?.GetComponent<Button>()?.onClick.AddListener(store.manager.OpenCoins);
     }
 
     private static SceneObject BallTemplate(Scene scene)

@@ -29,6 +29,24 @@ public sealed class MenuManager : Behaviour
         uiManager?.UpdateTrophiesText(GameConstants.trophiesCount);
     }
 
+    // stand-in until the owning screen lands: the not-enough panels of the menu.
+    public SceneObject? notEnoughCoins;
+    public SceneObject? notEnoughGems;
+
+    // stand-in until the owning screen lands
+    public void ShowNotEnoughCoins()
+    {
+        CricketDuel.Platform.Analytics.AnalyticsService.Instance.NewDesignEvent("On Not Enought Coins Panel");
+        notEnoughCoins?.SetActive(true);
+    }
+
+    // stand-in until the owning screen lands
+    public void ShowNotEnoughGems()
+    {
+        CricketDuel.Platform.Analytics.AnalyticsService.Instance.NewDesignEvent("On Not Enought Gems Panel");
+        notEnoughGems?.SetActive(true);
+    }
+
     public void UpdateUserDataOnPlayFab()
     {
         lastUploadedUserData = new PlayFabDataSync(GameConstants.dailyRewardClaimedCount, GameConstants.trophiesCount, GameConstants.hideAds);

@@ -1,4 +1,5 @@
 using System.Globalization;
+using System.Numerics;
 using CricketDuel.Engine;
 using CricketDuel.Game.Match;
 using CricketDuel.Game.State;
@@ -237,6 +238,19 @@ public sealed class UiManager : Behaviour
     public void CallAdjustCanvas()
     {
         foreach (var s in canvasScaler) if (s != null) GameConstants.AdjustCanvasScaler(s);
+    }
+
+    // stand-in until the owning screen lands: the fly-in itself comes with the coin animation; until then the label
+    // shows the new balance at once.
+    public void PlayCoinAnimation(int rewardAmount, Vector3 startingPos, Vector3 endingPos, Text? text)
+    {
+        if (text != null) text.text = ((long)GameConstants.coins + rewardAmount).ToString(CultureInfo.InvariantCulture);
+    }
+
+    // stand-in until the owning screen lands
+    public void PlayGemAnimation(int rewardAmount, Vector3 startingPos, Vector3 endingPos, Text? text)
+    {
+        if (text != null) text.text = ((long)GameConstants.gems + rewardAmount).ToString(CultureInfo.InvariantCulture);
     }
 
     public void SelectBowlerOptions(int test)
