@@ -88,7 +88,8 @@ public static class PaymentBuilder
         var retry = TextButton(failBox, "CarrierRetry", "Retry", new Vector2(0.5f, 0f), new Vector2(180f, 62f), Blue, 28f, new Vector2(-100f, 50f));
         var closeFail = TextButton(failBox, "CarrierFailClose", "Close", new Vector2(0.5f, 0f), new Vector2(180f, 62f), Grey, 26f, new Vector2(100f, 50f));
 
-        var handler = host.AddComponent<QuibDcbUiHandler>(h =>
+        // Each screen handler has an object of its own: a duplicate removes its own object only.
+        var handler = SceneObject.Create<RectTransform>("CarrierScreens", host.transform).AddComponent<QuibDcbUiHandler>(h =>
         {
             h.msisdnInputField = msisdn; h.pinInputField = pinField; h.msidnScreen = number.gameObject; h.pinScreen = pin.gameObject;
             h.mainCanvas = root.gameObject; h.numberOnSubmitPin = shown; h.transactionFailScreen = fail.gameObject;
@@ -124,7 +125,7 @@ public static class PaymentBuilder
         var retry = TextButton(failBox, "WalletRetry", "Retry", new Vector2(0.5f, 0f), new Vector2(180f, 62f), Blue, 28f, new Vector2(-100f, 50f));
         var closeFail = TextButton(failBox, "WalletFailClose", "Close", new Vector2(0.5f, 0f), new Vector2(180f, 62f), Grey, 26f, new Vector2(100f, 50f));
 
-        var handler = host.AddComponent<QuibCashUiHandler>(h =>
+        var handler = SceneObject.Create<RectTransform>("WalletScreens", host.transform).AddComponent<QuibCashUiHandler>(h =>
         {
             h.msisdnInputField = msisdn; h.cnicInputField = cnic; h.msidnScreen = number.gameObject; h.mainCanvas = root.gameObject;
             h.transactionFailScreen = fail.gameObject; h.transactionSuccessfulScreen = success.gameObject; h.payButton = pay;

@@ -99,6 +99,7 @@ public sealed class DcbQuibPayment : Behaviour
         {
             if (sendPin) _sendPinInFlight--; else _confirmPinInFlight--;
         }
+        QuibDcbUiHandler.Instance?.RefreshButtons();
         if (!response!.IsSuccess)
         {
             Log.Error(FailedLine + response.error);

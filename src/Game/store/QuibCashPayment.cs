@@ -80,6 +80,7 @@ public sealed class QuibCashPayment : Behaviour
         {
             _chargesInFlight--;
         }
+        QuibCashUiHandler.Instance?.RefreshPay();
         if (!response!.IsSuccess)
         {
             Fail(response.error);

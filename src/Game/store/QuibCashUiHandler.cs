@@ -46,7 +46,10 @@ public sealed class QuibCashUiHandler : Behaviour
         if (_instance == this) _instance = null;
     }
 
-    protected override void Update()
+    protected override void Update() => RefreshPay();
+
+    /// <summary>Pay comes back once its charge has its answer; the client calls it as the charge ends.</summary>
+    internal void RefreshPay()
     {
         if (!_payHeldForCharge) return;
         var client = Client;

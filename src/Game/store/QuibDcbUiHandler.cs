@@ -50,7 +50,10 @@ public sealed class QuibDcbUiHandler : Behaviour
         if (_instance == this) _instance = null;
     }
 
-    protected override void Update()
+    protected override void Update() => RefreshButtons();
+
+    /// <summary>Send, resend and the PIN field follow the requests in flight; the client calls it as each one ends.</summary>
+    internal void RefreshButtons()
     {
         var client = Client;
         bool sending = client != null && client.sendPinInFlight;
