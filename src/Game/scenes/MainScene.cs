@@ -102,6 +102,7 @@ public sealed class MainScene : SceneDefinition
         // The remove-ads offer is an app-store purchase of its own; the menu's store button opens the store.
         if (hud.ui.hideAds != null) PaymentBuilder.BindRemoveAds(hud.ui.hideAds, gm);
         hud.ui.menuPanel?.transform.Find("StoreButton")?.GetComponent<Button>()?.onClick.AddListener(store.manager.OpenCoins);
+        StoreBuilder.JoinBalanceLabels(hud.ui, store);
     }
 
     private static SceneObject BallTemplate(Scene scene)

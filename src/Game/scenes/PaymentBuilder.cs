@@ -70,8 +70,8 @@ public static class PaymentBuilder
 
         var number = Screen(root, "CarrierNumberScreen", "Pay by mobile bill", out var numberBox);
         Label(numberBox, "Prompt", "Your mobile number", new Vector2(0.5f, 1f), new Vector2(420f, 36f), 24f, new Color(0.8f, 0.88f, 1f), new Vector2(0f, -110f));
-        Label(numberBox, "Prefix", "+92 0", new Vector2(0.5f, 1f), new Vector2(90f, 60f), 28f, Color.white, new Vector2(-160f, -170f), TextAnchor.MiddleRight);
-        var msisdn = Entry(numberBox, "CarrierNumberField", new Vector2(0.5f, 1f), new Vector2(290f, 64f), new Vector2(50f, -170f), InputContentType.Pin, 11);
+        Label(numberBox, "Prefix", "0", new Vector2(0.5f, 1f), new Vector2(90f, 60f), 28f, Color.white, new Vector2(-160f, -170f), TextAnchor.MiddleRight);
+        var msisdn = Entry(numberBox, "CarrierNumberField", new Vector2(0.5f, 1f), new Vector2(290f, 64f), new Vector2(50f, -170f), InputContentType.IntegerNumber, 11);
         var send = TextButton(numberBox, "CarrierSendPin", "Send PIN", new Vector2(0.5f, 0f), new Vector2(220f, 62f), Green, 28f, new Vector2(-115f, 50f));
         var closeNumber = TextButton(numberBox, "CarrierNumberClose", "Close", new Vector2(0.5f, 0f), new Vector2(180f, 62f), Grey, 26f, new Vector2(115f, 50f));
 
@@ -84,7 +84,7 @@ public static class PaymentBuilder
 
         var success = Result(root, "CarrierSuccessScreen", "Payment successful", "Your purchase has been added.", Green, out var successBox);
         var continueButton = TextButton(successBox, "CarrierContinue", "Continue", new Vector2(0.5f, 0f), new Vector2(220f, 62f), Green, 28f, new Vector2(0f, 50f));
-        var fail = Result(root, "CarrierFailScreen", "Payment failed", "Nothing was charged. Try again?", Red, out var failBox);
+        var fail = Result(root, "CarrierFailScreen", "Payment failed", "The payment did not go through.", Red, out var failBox);
         var retry = TextButton(failBox, "CarrierRetry", "Retry", new Vector2(0.5f, 0f), new Vector2(180f, 62f), Blue, 28f, new Vector2(-100f, 50f));
         var closeFail = TextButton(failBox, "CarrierFailClose", "Close", new Vector2(0.5f, 0f), new Vector2(180f, 62f), Grey, 26f, new Vector2(100f, 50f));
 
@@ -112,8 +112,8 @@ public static class PaymentBuilder
 
         var number = Screen(root, "WalletNumberScreen", "Pay by mobile wallet", out var numberBox, height: 480f);
         Label(numberBox, "Prompt", "Your wallet's mobile number", new Vector2(0.5f, 1f), new Vector2(420f, 36f), 24f, new Color(0.8f, 0.88f, 1f), new Vector2(0f, -110f));
-        Label(numberBox, "Prefix", "+92 0", new Vector2(0.5f, 1f), new Vector2(90f, 60f), 28f, Color.white, new Vector2(-160f, -170f), TextAnchor.MiddleRight);
-        var msisdn = Entry(numberBox, "WalletNumberField", new Vector2(0.5f, 1f), new Vector2(290f, 64f), new Vector2(50f, -170f), InputContentType.Pin, 11);
+        Label(numberBox, "Prefix", "0", new Vector2(0.5f, 1f), new Vector2(90f, 60f), 28f, Color.white, new Vector2(-160f, -170f), TextAnchor.MiddleRight);
+        var msisdn = Entry(numberBox, "WalletNumberField", new Vector2(0.5f, 1f), new Vector2(290f, 64f), new Vector2(50f, -170f), InputContentType.IntegerNumber, 11);
         Label(numberBox, "CnicPrompt", "Last six digits of your CNIC", new Vector2(0.5f, 1f), new Vector2(420f, 36f), 24f, new Color(0.8f, 0.88f, 1f), new Vector2(0f, -236f));
         var cnic = Entry(numberBox, "WalletCnicField", new Vector2(0.5f, 1f), new Vector2(240f, 64f), new Vector2(0f, -292f), InputContentType.Pin, 6);
         var pay = TextButton(numberBox, "WalletPay", "Pay", new Vector2(0.5f, 0f), new Vector2(220f, 62f), Green, 28f, new Vector2(-115f, 50f));

@@ -44,7 +44,7 @@ public static class StoreBuilder
     {
         var result = new Store();
         var canvas = hud.canvas;
-        var panel = Stretched(canvas, "StorePanel", Dark);
+        var panel = Stretched(canvas, "StorePanel", new Color(0.04f, 0.09f, 0.15f, 1f));
         result.panel = panel.gameObject;
         var manager = hub.AddComponent<StoreManager>(m => m.store = panel.gameObject);
         result.manager = manager;
@@ -57,9 +57,6 @@ public static class StoreBuilder
         manager.gemText = Balance(panel, "StoreGems", GeneratedSprites.Gem(), new Vector2(100f, -104f), out var gemTarget);
         manager.cointransform = coinTarget;
         manager.gemtransform = gemTarget;
-        // Every coin and gem label in the scene follows the balance.
-        hud.ui.coinsText = hud.ui.coinsText.Append(manager.coinText).ToArray();
-        hud.ui.gemsText = hud.ui.gemsText.Append(manager.gemText).ToArray();
 
         var group = panel.gameObject.AddComponent<ToggleGroup>(g => g.allowSwitchOff = false);
         var tabSize = new Vector2(160f, 58f);
@@ -82,6 +79,14 @@ public static class StoreBuilder
 
         panel.gameObject.SetActive(false);
         return result;
+    }
+
+    /// <summary>Adds the store's balance labels to the scene's coin and gem labels, so every refresh writes them too.
+    /// Called once the other screens have set their labels.</summary>
+    public static void JoinBalanceLabels(UI.UiManager ui, Store store)
+    {
+        if (store.manager.coinText != null && !ui.coinsText.Contains(store.manager.coinText)) ui.coinsText = ui.coinsText.Append(store.manager.coinText).ToArray();
+        if (store.manager.gemText != null && !ui.gemsText.Contains(store.manager.gemText)) ui.gemsText = ui.gemsText.Append(store.manager.gemText).ToArray();
     }
 
     private static Text Balance(RectTransform panel, string name, Sprite icon, Vector2 position, out SceneObject target)
@@ -199,10 +204,10 @@ public static class StoreBuilder
         Picture(view, "Art", GeneratedSprites.Avatar(number), new Vector2(0.5f, 1f), new Vector2(96f, 96f), new Vector2(0f, -58f));
         var name = Label(view, "Name", "Player " + id, new Vector2(0.5f, 1f), new Vector2(228f, 32f), 24f, Color.white, new Vector2(0f, -124f));
         name.fontStyle = FontStyle.Bold;
-        var power = Label(view, "PowerValue", "0", new Vector2(0.5f, 1f), new Vector2(90f, 30f), 26f, Gold, new Vector2(50f, -160f), TextAnchor.MiddleLeft);
-        var timing = Label(view, "TimingValue", "0", new Vector2(0.5f, 1f), new Vector2(90f, 30f), 26f, Gold, new Vector2(50f, -192f), TextAnchor.MiddleLeft);
-        Label(view, "PowerCaption", "Power", new Vector2(0.5f, 1f), new Vector2(110f, 30f), 22f, new Color(0.8f, 0.88f, 1f), new Vector2(-40f, -160f), TextAnchor.MiddleRight);
-        Label(view, "TimingCaption", "Timing", new Vector2(0.5f, 1f), new Vector2(110f, 30f), 22f, new Color(0.8f, 0.88f, 1f), new Vector2(-40f, -192f), TextAnchor.MiddleRight);
+        var power = Label(view, "PowerValue", "0", new Vector2(0.5f, 1f), new Vector2(90f, 30f), 26f, Gold, new Vector2(66f, -160f), TextAnchor.MiddleLeft);
+        var timing = Label(view, "TimingValue", "0", new Vector2(0.5f, 1f), new Vector2(90f, 30f), 26f, Gold, new Vector2(66f, -192f), TextAnchor.MiddleLeft);
+        Label(view, "PowerCaption", "Power", new Vector2(0.5f, 1f), new Vector2(110f, 30f), 22f, new Color(0.8f, 0.88f, 1f), new Vector2(-50f, -160f), TextAnchor.MiddleRight);
+        Label(view, "TimingCaption", "Timing", new Vector2(0.5f, 1f), new Vector2(110f, 30f), 22f, new Color(0.8f, 0.88f, 1f), new Vector2(-50f, -192f), TextAnchor.MiddleRight);
 
         var buy = Box(tile, "StoreCard" + id + "Buy", new Vector2(0.5f, 0f), new Vector2(190f, 54f), new Vector2(0f, 40f), Green);
         var button = buy.gameObject.AddComponent<Button>(b => b.targetGraphic = buy);
