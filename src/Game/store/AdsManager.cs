@@ -9,7 +9,7 @@ public sealed class AdsManager : Behaviour
 {
     private static AdsManager? instance;
 
-    public static AdsManager? Instance => instance != null && !instance.IsDestroyed ? instance : null;
+    public static AdsManager? Instance => SceneInstances.IsLive(instance) ? instance : null;
 
     /// <summary>Raised when a rewarded ad closes; a giver subscribes with its show and unsubscribes in its handler.</summary>
     public event Action? OnRewardedAdClosed;

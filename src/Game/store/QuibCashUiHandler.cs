@@ -24,7 +24,7 @@ public sealed class QuibCashUiHandler : Behaviour
     // Pay was switched off for a charge in flight and comes back when the charge has its answer.
     private bool _payHeldForCharge;
 
-    public static QuibCashUiHandler? Instance => _instance != null && !_instance.IsDestroyed ? _instance : null;
+    public static QuibCashUiHandler? Instance => SceneInstances.IsLive(_instance) ? _instance : null;
 
     private static QuibCashPayment? Client => QuibCashPayment._instance;
 

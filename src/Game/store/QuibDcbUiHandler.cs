@@ -28,7 +28,7 @@ public sealed class QuibDcbUiHandler : Behaviour
     public Button? sendPinButton;
     public Button? resendPinButton;
 
-    public static QuibDcbUiHandler? Instance => _instance != null && !_instance.IsDestroyed ? _instance : null;
+    public static QuibDcbUiHandler? Instance => SceneInstances.IsLive(_instance) ? _instance : null;
 
     private static DcbQuibPayment? Client => DcbQuibPayment._instance;
 

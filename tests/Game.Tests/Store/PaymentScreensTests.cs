@@ -91,3 +91,27 @@ public sealed class PaymentScreensTests : IDisposable
         Assert.Equal(2200, GameConstants.coins);
     }
 }
+
+/// <summary>A screen handler recorded by another game on the same process (another test's) that never left its scene.</summary>
+public sealed class PaymentScreensAfterAnotherGameTests
+{
+    [Fact]
+    public void This_games_screens_are_the_recorded_ones()
+    {
+        var other = new HeadlessHost();
+        other.Register(new DelegateSceneDefinition("Other", _ =>
+        {
+            new SceneObject("OtherCarrier").AddComponent<QuibDcbUiHandler>();
+            new SceneObject("OtherWallet").AddComponent<QuibCashUiHandler>();
+        }));
+        other.LoadScene("Other");
+        other.Step();
+
+        using var f = new StoreFixture();
+        Assert.Equal("CarrierScreens", f.CarrierScreens.name);
+        Assert.Equal("WalletScreens", f.WalletScreens.name);
+        Assert.NotNull(DcbQuibPayment._instance);
+        f.CarrierScreens.ActivateEnterNumberUI();
+        Assert.True(f.CarrierScreens.mainCanvas!.activeSelf);
+    }
+}
