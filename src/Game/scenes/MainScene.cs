@@ -103,6 +103,7 @@ public sealed class MainScene : SceneDefinition
         if (hud.ui.hideAds != null) PaymentBuilder.BindRemoveAds(hud.ui.hideAds, gm);
         hud.ui.menuPanel?.transform.Find("StoreButton")?.GetComponent<Button>()?.onClick.AddListener(store.manager.OpenCoins);
         StoreBuilder.JoinBalanceLabels(hud.ui, store);
+        StoreBuilder.RaiseOverStore(hud.canvas, menu.notEnoughCoins, menu.notEnoughGems);
     }
 
     private static SceneObject BallTemplate(Scene scene)

@@ -89,6 +89,18 @@ public static class StoreBuilder
         if (store.manager.gemText != null && !ui.gemsText.Contains(store.manager.gemText)) ui.gemsText = ui.gemsText.Append(store.manager.gemText).ToArray();
     }
 
+    /// <summary>Moves panels that the store can open (the menu's not-enough panels) from under the menu to the top of
+    /// the canvas, so they show over the store too.</summary>
+    public static void RaiseOverStore(RectTransform canvas, params SceneObject?[] panels)
+    {
+        foreach (var panel in panels)
+        {
+            if (panel == null) continue;
+            panel.transform.SetParent(canvas, worldPositionStays: false);
+            panel.transform.SetAsLastSibling();
+        }
+    }
+
     private static Text Balance(RectTransform panel, string name, Sprite icon, Vector2 position, out SceneObject target)
     {
         var pill = Box(panel, name, new Vector2(0.5f, 1f), new Vector2(180f, 52f), position, new Color(0f, 0f, 0f, 0.45f), 24);

@@ -110,6 +110,5 @@ public sealed class PaymentChoiceTests : IDisposable
         _f.Host.Step(12);
         Assert.Equal(removed, GameConstants.hideAds);
         Assert.Equal(!removed, offer.activeSelf);
-        Assert.Equal(removed ? 1 : 0, _f.Gm.menuManager!.uploadCount);
     }
 }

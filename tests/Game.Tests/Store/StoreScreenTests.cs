@@ -125,6 +125,7 @@ public sealed class StoreScreenTests : IDisposable
         Assert.Equal(coins, GameConstants.coins);
         Assert.Equal(gems, GameConstants.gems);
         Assert.Equal(designEvent, _f.DesignEvents().Last());
+        _f.Host.RunFor(3f);
         Assert.Equal((kind == PurchaseAbleAre.Coins ? coins : gems).ToString(), (kind == PurchaseAbleAre.Coins ? S.coinText : S.gemText)!.text);
     }
 
@@ -138,5 +139,15 @@ public sealed class StoreScreenTests : IDisposable
         S.WatchAd(index);
         Assert.Equal(1000, GameConstants.coins);
         Assert.Equal(0, GameConstants.gems);
+    }
+
+    [Fact]
+    public void A_menu_panel_the_store_opens_is_raised_above_the_store()
+    {
+        var canvas = (RectTransform)_f.Store.store!.transform.parent!;
+        var notEnough = SceneObject.Create<RectTransform>("NotEnoughCoinsTest", _f.Ui.menuPanel!.transform);
+        Scenes.StoreBuilder.RaiseOverStore(canvas, notEnough, null);
+        Assert.Same(canvas, notEnough.transform.parent);
+        Assert.True(notEnough.transform.GetSiblingIndex() > _f.Store.store.transform.GetSiblingIndex());
     }
 }
