@@ -58,7 +58,7 @@ internal sealed class StoreFixture : IDisposable
         Data = new SceneObject("DataManager").AddComponent<DataManager>();
         Assert.True(Data.OnGetUpgradeDataSuccess(EmbeddedBackendClient.ShippedCatalogue()));
         Data.userPlayersData = new UserPlayerData { playerUpgrades = new List<PlayerUpgradeData>() };
-        Ads = new SceneObject("Ads").AddComponent<AdsManager>();
+        Ads = StoreAdDriver.Attach();
         Host.Step();
         Gm = GameManager.instance ?? throw new InvalidOperationException("no GameManager");
     }

@@ -85,12 +85,12 @@ public sealed class StoreScreenTests : IDisposable
     [InlineData(true)]
     public void A_rewarded_ad_item_pays_its_reward_once_when_the_shown_ad_closes(bool gems)
     {
-        _f.Ads.rewardedAdReady = true;
+        StoreAdDriver.MakeReady(_f);
         if (gems) S.WatchAdForGems(0); else S.WatchAd(0);
-        _f.Ads.CloseRewardedAd();
-        _f.Ads.rewardedAdReady = true;
+        StoreAdDriver.Close(_f);
+        StoreAdDriver.MakeReady(_f);
         if (gems) S.WatchAdForGems(0); else S.WatchAd(0);
-        _f.Ads.CloseRewardedAd();
+        StoreAdDriver.Close(_f);
         Assert.Equal(gems ? 1000 : 1200, GameConstants.coins);
         Assert.Equal(gems ? 10 : 0, GameConstants.gems);
         Assert.Equal(2, _f.DesignEvents().Count(e => e == (gems ? "User Watched Ad For Gems in Store" : "User Watched Ad For Coins in Store")));
@@ -103,12 +103,10 @@ public sealed class StoreScreenTests : IDisposable
         S.WatchAd(0);
         S.WatchAdForGems(0);
         Assert.Equal(3, _f.DesignEvents().Count(e => e.StartsWith("User Watched Ad For")));
-        _f.Ads.rewardedAdReady = true;
+        StoreAdDriver.MakeReady(_f);
         S.WatchAd(0);
-        _f.Ads.CloseRewardedAd();
-        _f.Ads.rewardedAdReady = true;
-        _f.Ads.ShowRewardedAd(null);
-        _f.Ads.CloseRewardedAd();
+        StoreAdDriver.Close(_f);
+        StoreAdDriver.ShowAndCloseElsewhere(_f);
         Assert.Equal(1100, GameConstants.coins);
         Assert.Equal(0, GameConstants.gems);
     }
