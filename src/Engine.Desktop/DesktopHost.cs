@@ -15,14 +15,32 @@ public sealed class DesktopHost
     /// kept only when <see cref="DesktopHostOptions.RecordFrameTimes"/> is set.</summary>
     public List<double> FrameWorkMilliseconds { get; } = new();
 
-    /// <summary>Opens the window, loads <paramref name="firstScene"/> and runs until the window closes or the game quits.
-    /// Returns false when the screenshot could not be written.</summary>
-    public bool Run(EngineRuntime runtime, string firstScene)
+    /// <summary>The one line a player sees when no window can be made.</summary>
+    public const string NoDisplayMessage = "no display: run under a desktop session or xvfb-run";
+
+    private bool _windowOpen;
+
+    /// <summary>Opens the window (once). False when no window could be made, as without a display: then nothing else of
+    /// the windowing library may be called.</summary>
+    public bool OpenWindow()
     {
+        if (_windowOpen) return true;
+        if (!DisplayCheck.DisplayReachable()) return false;
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint);
         Raylib.InitWindow(_options.Width, _options.Height, _options.Title);
+        if (!Raylib.IsWindowReady()) return false;
         Raylib.SetExitKey(Raylib_cs.KeyboardKey.Null); // only the window's close button ends the game
+        _windowOpen = true;
+        return true;
+    }
+
+    /// <summary>Opens the window unless <see cref="OpenWindow"/> did, loads <paramref name="firstScene"/> and runs until the
+    /// window closes or the game quits. Returns false when the screenshot could not be written.</summary>
+    /// <exception cref="InvalidOperationException">No window could be made.</exception>
+    public bool Run(EngineRuntime runtime, string firstScene)
+    {
+        if (!OpenWindow()) throw new InvalidOperationException(NoDisplayMessage);
         bool ok = true;
         try
         {
@@ -72,6 +90,7 @@ public sealed class DesktopHost
         finally
         {
             Raylib.CloseWindow();
+            _windowOpen = false;
         }
         return ok;
     }

@@ -30,21 +30,38 @@ public static class GameProcess
         return dll;
     }
 
-    private static ProcessStartInfo StartInfo(string dataHome, string[] args)
+    private static ProcessStartInfo StartInfo(string dataHome, string[] args, IReadOnlyDictionary<string, string?>? environment = null, string[]? launcher = null)
     {
-        var psi = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
+        var psi = new ProcessStartInfo(launcher?[0] ?? "dotnet") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
+        if (launcher != null)
+        {
+            foreach (var a in launcher[1..]) psi.ArgumentList.Add(a);
+            psi.ArgumentList.Add("dotnet");
+        }
         psi.ArgumentList.Add(AppDll());
         foreach (var a in args) psi.ArgumentList.Add(a);
         psi.Environment["CRICKETDUEL_DATA_HOME"] = dataHome;
+        foreach (var (name, value) in environment ?? new Dictionary<string, string?>())
+        {
+            if (value == null) psi.Environment.Remove(name);
+            else psi.Environment[name] = value;
+        }
         return psi;
     }
 
     /// <summary>Starts the game and leaves it running; the caller drives it and disposes it (which kills it).</summary>
     public static RunningGame Start(string dataHome, params string[] args) => new(Process.Start(StartInfo(dataHome, args))!);
 
-    public static Result Run(string dataHome, TimeSpan timeout, params string[] args)
+    public static Result Run(string dataHome, TimeSpan timeout, params string[] args) => RunWith(dataHome, null, timeout, args);
+
+    /// <summary>Runs the game with environment variables set (a null value removes the variable).</summary>
+    /// <param name="launcher">A program (with its arguments) that starts "dotnet" for the game, such as one that changes the user.</param>
+    public static Result RunWith(string dataHome, IReadOnlyDictionary<string, string?>? environment, TimeSpan timeout, params string[] args)
+        => RunWith(dataHome, environment, null, timeout, args);
+
+    public static Result RunWith(string dataHome, IReadOnlyDictionary<string, string?>? environment, string[]? launcher, TimeSpan timeout, params string[] args)
     {
-        using var p = Process.Start(StartInfo(dataHome, args))!;
+        using var p = Process.Start(StartInfo(dataHome, args, environment, launcher))!;
         var stdout = p.StandardOutput.ReadToEndAsync();
         var stderr = p.StandardError.ReadToEndAsync();
         if (!p.WaitForExit(timeout))

@@ -6,7 +6,8 @@ namespace CricketDuel.Engine;
 /// </summary>
 public sealed class HeadlessHost
 {
-    public HeadlessHost(int? seed = 12345, SettingsStore? settings = null, DateTime? date = null, DataFolders? folders = null)
+    /// <param name="app">The application facts (version, ...); by default a test's, which never opens a browser.</param>
+    public HeadlessHost(int? seed = 12345, SettingsStore? settings = null, DateTime? date = null, DataFolders? folders = null, AppInfo? app = null)
     {
         WallClock = new ManualWallClock();
         DateClock = new ManualDateClock(date ?? new DateTime(2027, 1, 1, 12, 0, 0));
@@ -17,7 +18,7 @@ public sealed class HeadlessHost
             Settings = settings,
             RandomSeed = seed,
             Folders = folders,
-            App = new AppInfo { LaunchBrowser = false },
+            App = app ?? new AppInfo { LaunchBrowser = false },
         });
     }
 

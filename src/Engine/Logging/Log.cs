@@ -12,6 +12,9 @@ public static class Log
     /// <summary>Echo lines to the console (on by default; tests turn it off to keep their output short).</summary>
     public static bool ToConsole { get; set; } = true;
 
+    /// <summary>Console lines go to standard error instead of standard output (when there is no log file to keep them).</summary>
+    public static bool ConsoleToStandardError { get; set; }
+
     /// <summary>Lowest level written to the console and the file.</summary>
     public static LogLevel MinimumLevel { get; set; } = LogLevel.Debug;
 
@@ -31,8 +34,15 @@ public static class Log
             if (path == null) return;
             try
             {
-                Directory.CreateDirectory(Path.GetDirectoryName(Path.GetFullPath(path))!);
-                _file = new StreamWriter(new FileStream(path, FileMode.Append, FileAccess.Write, FileShare.ReadWrite)) { AutoFlush = true };
+                var full = Path.GetFullPath(path);
+                DataFolders.EnsurePrivateFolder(Path.GetDirectoryName(full)!);
+                // Never through a link or into a pipe: the log stays a plain file of the data folder.
+                if (new FileInfo(full).LinkTarget != null || DataFiles.KindOf(full) is not (DataFiles.Kind.Missing or DataFiles.Kind.Regular))
+                    throw new IOException("it is not a regular file");
+                var options = new FileStreamOptions { Mode = FileMode.Append, Access = FileAccess.Write, Share = FileShare.ReadWrite };
+                if (!OperatingSystem.IsWindows()) options.UnixCreateMode = UnixFileMode.UserRead | UnixFileMode.UserWrite;
+                _file = new StreamWriter(new FileStream(full, options)) { AutoFlush = true };
+                DataFiles.MakePrivate(full);
             }
             catch (Exception ex)
             {
@@ -63,7 +73,7 @@ public static class Log
         {
             try
             {
-                if (ToConsole) Console.WriteLine(line);
+                if (ToConsole) (ConsoleToStandardError ? Console.Error : Console.Out).WriteLine(line);
                 _file?.WriteLine($"{DateTime.Now:yyyy-MM-dd HH:mm:ss.fff} {line}");
             }
             catch { /* the log never throws */ }

@@ -41,13 +41,29 @@ public sealed partial class DataFolders
     /// <summary>Profile names become folder names, so only a plain set of characters is allowed.</summary>
     public static bool IsValidProfileName(string? name) => name != null && ProfileNamePattern().IsMatch(name);
 
-    [GeneratedRegex("^[A-Za-z0-9_-]{1,32}$")]
+    [GeneratedRegex(@"\A[A-Za-z0-9_-]{1,32}\z")]
     private static partial Regex ProfileNamePattern();
 
-    /// <summary>Creates a folder readable by the user only (on Unix).</summary>
+    /// <summary>Creates a folder readable by the user only (on Unix), and every missing folder above it the same way.
+    /// Folders that are already there keep their mode (the root may be a folder the player chose).</summary>
     public static void EnsurePrivateFolder(string path)
     {
         if (OperatingSystem.IsWindows()) { Directory.CreateDirectory(path); return; }
-        Directory.CreateDirectory(path, UnixFileMode.UserRead | UnixFileMode.UserWrite | UnixFileMode.UserExecute);
+        var full = Path.GetFullPath(path);
+        var missing = new Stack<string>();
+        for (var dir = full; !string.IsNullOrEmpty(dir) && !Directory.Exists(dir); dir = Path.GetDirectoryName(dir))
+            missing.Push(dir);
+        foreach (var dir in missing)
+            Directory.CreateDirectory(dir, UnixFileMode.UserRead | UnixFileMode.UserWrite | UnixFileMode.UserExecute);
+    }
+
+    /// <summary>Creates the profile folder (and the root above it) and checks that a file can be written there; the
+    /// exception says why not.</summary>
+    public void EnsureWritable()
+    {
+        EnsurePrivateFolder(ProfileFolder);
+        var probe = Path.Combine(ProfileFolder, $".write-check-{Environment.ProcessId}-{Guid.NewGuid():N}");
+        DataFiles.CreateNewPrivate(probe).Dispose();
+        File.Delete(probe);
     }
 }

@@ -1,5 +1,5 @@
 using System.Globalization;
-using System.Text;
+using System.Security.Cryptography;
 using System.Text.Json;
 
 namespace CricketDuel.Engine;
@@ -7,8 +7,9 @@ namespace CricketDuel.Engine;
 /// <summary>
 /// Persistent key-value settings (int, float, string). Changes are kept in memory and written by <see cref="Save"/>,
 /// which the runtime also calls at the end of a frame that changed something and when the application quits.
-/// The file is written atomically (temporary file, then rename) and readable by the user only. A corrupt file is
-/// moved aside and the game starts with empty settings.
+/// The file is written atomically (a fresh temporary file, then rename) and readable by the user only. A file that
+/// cannot be read at all is moved aside and the game starts with empty settings; entries that do not read are dropped
+/// one by one (a copy of the file is kept).
 /// </summary>
 public sealed class SettingsStore
 {
@@ -18,6 +19,9 @@ public sealed class SettingsStore
     private readonly Dictionary<string, Entry> _entries = new(StringComparer.Ordinal);
     private readonly string? _path;
     private bool _saveFailed; // the last write failed and nothing has changed since
+    private bool _writeOff; // an unreadable file that could not be moved aside is never written over
+    private const int MaxFileBytes = 4 * 1024 * 1024;
+    private static readonly byte[] Utf8Bom = [0xEF, 0xBB, 0xBF];
 
     /// <summary>Settings kept only in memory (tests, or when no folder can be written).</summary>
     public SettingsStore() { }
@@ -80,20 +84,21 @@ public sealed class SettingsStore
     /// (see <see cref="IsSaveDue"/>).</summary>
     public void Save()
     {
-        if (_path == null) { IsDirty = false; return; }
+        if (_path == null || _writeOff) { IsDirty = false; return; }
+        string? tmp = null;
         try
         {
             var dir = Path.GetDirectoryName(_path)!;
             DataFolders.EnsurePrivateFolder(dir);
-            var tmp = _path + ".tmp";
-            var options = new FileStreamOptions { Mode = FileMode.Create, Access = FileAccess.Write, Share = FileShare.None };
-            if (!OperatingSystem.IsWindows()) options.UnixCreateMode = UnixFileMode.UserRead | UnixFileMode.UserWrite;
-            using (var fs = new FileStream(tmp, options))
+            // A fresh name, created exclusively: a link or a file left under a fixed temporary name is never written through.
+            tmp = $"{_path}.{Convert.ToHexString(RandomNumberGenerator.GetBytes(6))}.tmp";
+            using (var fs = DataFiles.CreateNewPrivate(tmp))
             {
                 fs.Write(Serialize());
                 fs.Flush(flushToDisk: true);
             }
             File.Move(tmp, _path, overwrite: true);
+            tmp = null;
             IsDirty = false;
             _saveFailed = false;
         }
@@ -101,6 +106,10 @@ public sealed class SettingsStore
         {
             _saveFailed = true;
             Log.Error($"Stored settings could not be saved to '{_path}': {ex.Message}");
+        }
+        finally
+        {
+            if (tmp != null) try { File.Delete(tmp); } catch (Exception) { /* nothing more to do */ }
         }
     }
 
@@ -127,33 +136,95 @@ public sealed class SettingsStore
 
     private void Load()
     {
-        if (_path == null || !File.Exists(_path)) return;
+        if (_path == null) return;
+        var kind = DataFiles.KindOf(_path);
+        if (kind == DataFiles.Kind.Missing) return;
+        if (kind != DataFiles.Kind.Regular)
+        {
+            SetAside("it is not a regular file");
+            return;
+        }
+        JsonDocument doc;
         try
         {
-            var text = File.ReadAllText(_path, Encoding.UTF8);
-            using var doc = JsonDocument.Parse(text);
-            var entries = doc.RootElement.GetProperty("entries");
-            var loaded = new Dictionary<string, Entry>(StringComparer.Ordinal);
+            var bytes = DataFiles.ReadRegularFile(_path, MaxFileBytes);
+            var json = bytes.AsMemory();
+            if (json.Span.StartsWith(Utf8Bom)) json = json[Utf8Bom.Length..];
+            doc = JsonDocument.Parse(json);
+        }
+        catch (Exception ex) when (ex is JsonException or IOException or UnauthorizedAccessException)
+        {
+            SetAside(ex.Message);
+            return;
+        }
+        using (doc)
+        {
+            if (doc.RootElement.ValueKind != JsonValueKind.Object
+                || !doc.RootElement.TryGetProperty("entries", out var entries) || entries.ValueKind != JsonValueKind.Object)
+            {
+                SetAside("it holds no settings object");
+                return;
+            }
+            // Every entry that reads is kept; one bad entry costs only itself.
+            var dropped = new List<string>();
             foreach (var p in entries.EnumerateObject())
             {
-                var kind = p.Value.GetProperty("type").GetString() switch
-                {
-                    "int" => Kind.Int,
-                    "float" => Kind.Float,
-                    "string" => Kind.String,
-                    var other => throw new FormatException($"unknown type '{other}' for key '{p.Name}'"),
-                };
-                loaded[p.Name] = new Entry(kind, p.Value.GetProperty("value").GetString() ?? "");
+                if (TryReadEntry(p.Value, out var entry)) _entries[p.Name] = entry;
+                else { dropped.Add(p.Name); _entries.Remove(p.Name); }
             }
-            foreach (var (k, v) in loaded) _entries[k] = v;
+            if (dropped.Count > 0) KeepCopyForDropped(dropped);
         }
-        catch (Exception ex) when (ex is JsonException or FormatException or KeyNotFoundException or InvalidOperationException or IOException or DecoderFallbackException)
+    }
+
+    private static bool TryReadEntry(JsonElement e, out Entry entry)
+    {
+        entry = default;
+        if (e.ValueKind != JsonValueKind.Object
+            || !e.TryGetProperty("type", out var type) || type.ValueKind != JsonValueKind.String
+            || !e.TryGetProperty("value", out var value) || value.ValueKind != JsonValueKind.String)
+            return false;
+        var text = value.GetString()!;
+        switch (type.GetString())
         {
-            var aside = $"{_path}.corrupt-{DateTime.UtcNow:yyyyMMddHHmmss}";
-            try { File.Move(_path, aside, overwrite: true); }
-            catch (Exception moveEx) { Log.Error($"Corrupt stored settings could not be moved aside: {moveEx.Message}"); }
-            Log.Warning($"Stored settings in '{_path}' were unreadable ({ex.Message}); kept as '{aside}', starting with empty settings");
-            _entries.Clear();
+            case "int" when int.TryParse(text, NumberStyles.Integer, CultureInfo.InvariantCulture, out _): entry = new Entry(Kind.Int, text); return true;
+            case "float" when float.TryParse(text, NumberStyles.Float, CultureInfo.InvariantCulture, out _): entry = new Entry(Kind.Float, text); return true;
+            case "string": entry = new Entry(Kind.String, text); return true;
+            default: return false;
+        }
+    }
+
+    /// <summary>The whole file is unusable: it is moved aside and the game starts with empty settings. When it cannot be
+    /// moved, it is left as it is and nothing is written over it this run.</summary>
+    private void SetAside(string reason)
+    {
+        _entries.Clear();
+        var aside = DataFiles.AsideName(_path!, DateTimeOffset.UtcNow);
+        try
+        {
+            if (Directory.Exists(_path)) Directory.Move(_path!, aside);
+            else File.Move(_path!, aside);
+            Log.Warning($"Stored settings in '{_path}' were unreadable ({reason}); kept as '{aside}', starting with empty settings");
+        }
+        catch (Exception ex)
+        {
+            _writeOff = true;
+            Log.Warning($"Stored settings in '{_path}' were unreadable ({reason}) and could not be moved aside ({ex.Message}); " +
+                "starting with empty settings that are kept in memory only");
+        }
+    }
+
+    private void KeepCopyForDropped(List<string> dropped)
+    {
+        var keys = string.Join(", ", dropped.Select(k => JsonSerializer.Serialize(k)));
+        var aside = DataFiles.AsideName(_path!, DateTimeOffset.UtcNow);
+        try
+        {
+            File.Copy(_path!, aside);
+            Log.Warning($"Stored settings in '{_path}': unreadable entries dropped ({keys}); the other entries are kept and the file is copied to '{aside}'");
+        }
+        catch (Exception ex)
+        {
+            Log.Warning($"Stored settings in '{_path}': unreadable entries dropped ({keys}); the other entries are kept (no copy could be made: {ex.Message})");
         }
     }
 }

@@ -4,8 +4,8 @@ using System.Numerics;
 using CricketDuel.Engine;
 using CricketDuel.Game.Multiplayer;
 using CricketDuel.Game.State;
+using CricketDuel.Game.Store;
 using CricketDuel.Game.UI;
-using CricketDuel.Platform.Ads;
 using CricketDuel.Platform.Analytics;
 
 namespace CricketDuel.Game.Match;
@@ -24,6 +24,12 @@ public sealed class GameManager : Behaviour
     public SocketHandler? socketHandler;
     public BotManager? botManager;
     public MenuManager? menuManager;
+    public Playing11Manager? playing11Manager;
+    public SelectYourBatsmen? selectYourBatsmenManager;
+    public SelectYourBowler? selectYourBowlerManager;
+    public MatchaAndRoundSummary? matchaAndRoundSummary;
+    public Tournament.Leaderboard? leaderBoard;
+    public DailyRewards? dailyReward;
     public Store.StoreManager? storeManager;
     public FireWorksManager? fireWorksManager;
     public SceneObject? myBatsmen;
@@ -51,9 +57,6 @@ public sealed class GameManager : Behaviour
 
     /// <summary>Raised by the player's batsman at the contact of a perfect shot.</summary>
     public event Action<float, ShotTypes, PerfectShotsStates>? CameraAction;
-
-    /// <summary>The interstitial shown on the way back to the menu (scene data).</summary>
-    public IInterstitialAds? interstitialAds;
 
     /// <summary>Delay before the warm-up starts, and the lengths of its steps.</summary>
     public const float WarmUpStartDelay = 2f;
@@ -111,6 +114,9 @@ public sealed class GameManager : Behaviour
         uiManager?.fourIndicator?.SetActive(false);
         uiManager?.sixIndicator?.SetActive(false);
     }
+
+    /// <summary>Starts the warm-up sequence before a round (the versus-screen handler calls it).</summary>
+    public FrameTask? StartBowlerWarmUp() => StartTask(nameof(SetGameForBowlerWarmUp));
 
     private IEnumerator SetGameForBowlerWarmUp()
     {
@@ -368,7 +374,7 @@ public sealed class GameManager : Behaviour
 
     public void SetMenuAfterGamePlay()
     {
-        if (!GameConstants.hideAds) interstitialAds?.ShowInterstitialAd();
+        if (!GameConstants.hideAds) AdsManager.Instance?.ShowInterstitialAd();
         uiManager?.ChangeUiState(UIStates.Menu);
     }
 

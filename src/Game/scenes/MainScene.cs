@@ -2,8 +2,8 @@ using System.Numerics;
 using CricketDuel.Engine;
 using CricketDuel.Game.Match;
 using CricketDuel.Game.Multiplayer;
+using CricketDuel.Game.Tournament;
 using CricketDuel.Game.UI;
-using CricketDuel.Platform.Ads;
 
 namespace CricketDuel.Game.Scenes;
 
@@ -12,9 +12,6 @@ namespace CricketDuel.Game.Scenes;
 public sealed class MainScene : SceneDefinition
 {
     public override string Name => SceneNames.Main;
-
-    /// <summary>The shared stand-in for interstitials until an ads service exists.</summary>
-    public static RecordingInterstitialAds Ads { get; } = new();
 
     private static readonly Color MyShirt = new(0.15f, 0.35f, 0.85f);
     private static readonly Color OpponentShirt = new(0.85f, 0.2f, 0.2f);
@@ -25,6 +22,9 @@ public sealed class MainScene : SceneDefinition
         GameTime.fixedDeltaTime = 1f / 240f;
         Physics.gravity = FieldLayout.Gravity;
 
+        // The ads object lives across scenes: the first scene makes it, and this finds it (or makes it when the game
+        // opens here directly).
+        AdsPanelBuilder.Build(scene);
         var hub = scene.CreateObject("GameManager");
         var lower = FieldBuilder.Build(scene, "LowerField", Vector3.Zero);
         var upper = FieldBuilder.Build(scene, "UpperField", new Vector3(FieldLayout.UpperOffsetX, 0f, 0f));
@@ -63,9 +63,18 @@ public sealed class MainScene : SceneDefinition
             d.upperOffsetX = FieldLayout.UpperOffsetX;
         });
         hub.AddComponent<FPS>(c => c.fpsText = hud.fps);
-        var socket = hub.AddComponent<SocketHandler>();
+        var socket = hub.AddComponent<SocketHandler>(s => s.dareraServerUrl = GameConfig.Current.Get(SocketHandler.RootKey) ?? "");
         var bot = hub.AddComponent<BotManager>();
-        var menu = hub.AddComponent<MenuManager>(m => m.uiManager = hud.ui);
+        var menu = MenuBuilder.Build(scene, hub, hud);
+        var deck = DeckBuilder.Build(hub, hud);
+        var rewards = DailyRewardBuilder.Build(hub, hud);
+        hub.AddComponent<GuestStart>(g => { g.StartOrder = -50; g.menuManager = menu.manager; g.playing11Manager = deck.manager; });
+        var picks = PickScreensBuilder.Build(hub, hud.ui);
+        var summary = SummaryBuilder.Build(hub, hud.ui);
+        var leaderboard = hub.AddComponent<Leaderboard>();
+        menu.manager.leaderboard = leaderboard;
+        // The sound switches need the sources gathered before the menu applies them.
+        sounds.StartOrder = -60;
 
         var gm = hub.AddComponent<GameManager>(g =>
         {
@@ -75,11 +84,16 @@ public sealed class MainScene : SceneDefinition
             g.soundManager = sounds;
             g.uiManager = hud.ui;
             g.camershaker = lowerRig.shake;
+            g.playing11Manager = deck.manager;
+            g.selectYourBatsmenManager = picks.batsmen;
+            g.selectYourBowlerManager = picks.bowler;
             g.socketHandler = socket;
             g.botManager = bot;
-            g.menuManager = menu;
+            g.menuManager = menu.manager;
+            g.leaderBoard = leaderboard;
             g.storeManager = store.manager;
             g.fireWorksManager = fireworks;
+            g.matchaAndRoundSummary = summary;
             g.myBatsmen = myBatsmen.gameObject;
             g.opponentBowller = opponentBowller.gameObject;
             g.opponentBatsmen = opponentBatsmen.gameObject;
@@ -90,7 +104,7 @@ public sealed class MainScene : SceneDefinition
             g.lowerWickets = lower.stumps;
             g.upperWicket = upper.stumps;
             g.aimComposerCamers = lowerRig.aimed;
-            g.interstitialAds = Ads;
+            g.dailyReward = rewards.daily;
         });
 
         // Button bindings of the HUD and the result panels.
@@ -98,12 +112,13 @@ public sealed class MainScene : SceneDefinition
         hud.ui.playRightShotButton!.onClick.AddListener(gm.PlayLegShot);
         hud.winButton.onClick.AddListener(gm.SetMenuAfterGamePlay);
         hud.loseButton.onClick.AddListener(gm.SetMenuAfterGamePlay);
+        menu.teamButton.onClick.AddListener(() => deck.panel.SetActive(true));
 
         // The remove-ads offer is an app-store purchase of its own; the menu's store button opens the store.
         if (hud.ui.hideAds != null) PaymentBuilder.BindRemoveAds(hud.ui.hideAds, gm);
         hud.ui.menuPanel?.transform.Find("StoreButton")?.GetComponent<Button>()?.onClick.AddListener(store.manager.OpenCoins);
         StoreBuilder.JoinBalanceLabels(hud.ui, store);
-        StoreBuilder.RaiseOverStore(hud.canvas, menu.notEnoughCoins, menu.notEnoughGems);
+        StoreBuilder.RaiseOverStore(hud.canvas, menu.manager.notEnoughCoins, menu.manager.notEnoughGems);
     }
 
     private static SceneObject BallTemplate(Scene scene)

@@ -3,6 +3,7 @@ using System.Numerics;
 using CricketDuel.Engine;
 using CricketDuel.Game.Match;
 using CricketDuel.Game.State;
+using CricketDuel.Game.Store;
 
 namespace CricketDuel.Game.UI;
 
@@ -11,6 +12,8 @@ namespace CricketDuel.Game.UI;
 public sealed class UiManager : Behaviour
 {
     public SceneObject? menuPanel;
+    /// <summary>Checked again on every switch to the menu.</summary>
+    public FourHourlyReward? hourlyReward;
     public SceneObject? battingSelectionPanel;
     public SceneObject? bowlingSelectionPanel;
     public SceneObject? settingPanel;
@@ -29,6 +32,7 @@ public sealed class UiManager : Behaviour
     public SceneObject? fourIndicator;
     public SceneObject? sixIndicator;
     public SceneObject? hideAds;
+    public CoinsAnimationHandler? coinAnimHandler;
     /// <summary>Debug control: its value-changed event is bound to <see cref="SelectBowlerOptions"/>.</summary>
     public Dropdown? bowlerSelection;
     public Image[] myBallDisplays = Array.Empty<Image>();
@@ -78,6 +82,7 @@ public sealed class UiManager : Behaviour
     public void ChangeUiState(UIStates newState)
     {
         if (newState < UIStates.Menu || newState > UIStates.DailyReward) return;
+        if (newState == UIStates.Menu) hourlyReward?.CheckForReward();
         // Only the start of play clears what a finished round or match left on screen.
         bool playing = newState == UIStates.GamePlay;
         Set(menuPanel, newState == UIStates.Menu);
@@ -240,17 +245,17 @@ public sealed class UiManager : Behaviour
         foreach (var s in canvasScaler) if (s != null) GameConstants.AdjustCanvasScaler(s);
     }
 
-    // stand-in until the owning screen lands: the fly-in itself comes with the coin animation; until then the label
-    // shows the new balance at once.
+    /// <summary>Starts the coin fly-in as a task of this component; the caller changes the balance right after.</summary>
     public void PlayCoinAnimation(int rewardAmount, Vector3 startingPos, Vector3 endingPos, Text? text)
     {
-        if (text != null) text.text = ((long)GameConstants.coins + rewardAmount).ToString(CultureInfo.InvariantCulture);
+        if (coinAnimHandler == null) { Log.Warning("No coin animation in the scene"); return; }
+        StartTask(coinAnimHandler.PlayCoinCollectionAnimation(rewardAmount, startingPos, endingPos, text));
     }
 
-    // stand-in until the owning screen lands
     public void PlayGemAnimation(int rewardAmount, Vector3 startingPos, Vector3 endingPos, Text? text)
     {
-        if (text != null) text.text = ((long)GameConstants.gems + rewardAmount).ToString(CultureInfo.InvariantCulture);
+        if (coinAnimHandler == null) { Log.Warning("No gem animation in the scene"); return; }
+        StartTask(coinAnimHandler.PlayGemCollectionAnimation(rewardAmount, startingPos, endingPos, text));
     }
 
     public void SelectBowlerOptions(int test)

@@ -31,6 +31,9 @@ public static class BackendErrorCode
     public const int NotAuthorized = 1089;
     /// <summary>The database stayed locked by another game for longer than the busy time-out.</summary>
     public const int ServiceUnavailable = 1123;
+    /// <summary>A write would pass a limit of the player's data (keys in one write, size of a value, keys or bytes in all);
+    /// nothing was changed.</summary>
+    public const int DataLimitExceeded = 1130;
     /// <summary>The e-mail address is known but the password is wrong.</summary>
     public const int InvalidEmailOrPassword = 1142;
     /// <summary>No ticket with this id in this queue belongs to the caller.</summary>

@@ -57,7 +57,8 @@ public sealed class SettingsStoreTests : IDisposable
 
     [Theory]
     [InlineData("{ not json")]
-    [InlineData("{\"version\":1,\"entries\":{\"a\":{\"type\":\"blob\",\"value\":\"1\"}}}")]
+    [InlineData("{\"version\":1,\"entries\":[]}")]
+    [InlineData("\u0000\u00ff\u00fe")]
     [InlineData("[]")]
     [InlineData("")]
     public void ACorruptFileIsMovedAsideAndTheGameStartsEmpty(string content)
@@ -74,6 +75,95 @@ public sealed class SettingsStoreTests : IDisposable
         s.SetInt("a", 2);
         s.Save();
         Assert.Equal(2, new SettingsStore(FilePath).GetInt("a"));
+    }
+
+    [Theory]
+    [InlineData("{\"type\":\"blob\",\"value\":\"1\"}")]
+    [InlineData("{\"type\":\"int\",\"value\":7}")]
+    [InlineData("{\"type\":\"int\",\"value\":\"seven\"}")]
+    [InlineData("{\"type\":\"float\"}")]
+    [InlineData("{\"value\":\"1\"}")]
+    [InlineData("\"1\"")]
+    [InlineData("null")]
+    public void AnEntryThatDoesNotReadIsDroppedAloneAndTheFileIsCopied(string bad)
+    {
+        var content = "{\"version\":1,\"entries\":{\"PrivacyAccepted\":{\"type\":\"int\",\"value\":\"1\"},"
+            + "\"broken\":" + bad + ",\"SilentLoginKey\":{\"type\":\"string\",\"value\":\"k-1\"}}}";
+        Directory.CreateDirectory(Path.GetDirectoryName(FilePath)!);
+        File.WriteAllText(FilePath, content);
+        using var log = new LogCapture();
+
+        var s = new SettingsStore(FilePath);
+
+        Assert.Equal(1, s.GetInt("PrivacyAccepted"));
+        Assert.Equal("k-1", s.GetString("SilentLoginKey"));
+        Assert.False(s.HasKey("broken"));
+        Assert.True(log.Contains("\"broken\"", LogLevel.Warning));
+        Assert.False(log.Contains("k-1"));
+        var copy = Assert.Single(Directory.GetFiles(Path.GetDirectoryName(FilePath)!, "settings.json.corrupt-*"));
+        Assert.Equal(content, File.ReadAllText(copy));
+        Assert.Equal(content, File.ReadAllText(FilePath));
+    }
+
+    [Theory]
+    [InlineData("fifo")]
+    [InlineData("directory")]
+    public async Task SomethingThatIsNotARegularFileIsSetAsideWithoutBeingOpened(string what)
+    {
+        if (OperatingSystem.IsWindows()) return;
+        Directory.CreateDirectory(Path.GetDirectoryName(FilePath)!);
+        if (what == "directory") Directory.CreateDirectory(FilePath);
+        else System.Diagnostics.Process.Start("mkfifo", FilePath)!.WaitForExit();
+        using var log = new LogCapture();
+
+        // Opening a FIFO for reading waits for a writer for ever: the load must not try.
+        var load = Task.Run(() => new SettingsStore(FilePath));
+        Assert.Same(load, await Task.WhenAny(load, Task.Delay(TimeSpan.FromSeconds(20))));
+
+        var s = await load;
+        Assert.True(log.Contains("not a regular file", LogLevel.Warning));
+        Assert.Single(Directory.GetFileSystemEntries(Path.GetDirectoryName(FilePath)!, "settings.json.corrupt-*"));
+        s.SetInt("a", 2);
+        s.Save();
+        Assert.Equal(2, new SettingsStore(FilePath).GetInt("a"));
+    }
+
+    [Fact]
+    public void AFileThatCannotBeReadIsSetAsideAndTheGameStartsEmpty()
+    {
+        if (OperatingSystem.IsWindows()) return;
+        Directory.CreateDirectory(Path.GetDirectoryName(FilePath)!);
+        File.WriteAllText(FilePath, "{\"version\":1,\"entries\":{}}");
+        File.SetUnixFileMode(FilePath, UnixFileMode.None);
+        using var log = new LogCapture();
+
+        var s = new SettingsStore(FilePath);
+
+        Assert.DoesNotContain(log.Entries, e => e.Level == LogLevel.Error);
+        if (Environment.IsPrivilegedProcess) return; // the superuser reads it anyway: nothing to set aside
+        Assert.True(log.Contains("unreadable", LogLevel.Warning));
+        Assert.Single(Directory.GetFiles(Path.GetDirectoryName(FilePath)!, "settings.json.corrupt-*"));
+        s.SetInt("a", 1);
+        s.Save();
+        Assert.Equal(1, new SettingsStore(FilePath).GetInt("a"));
+    }
+
+    [Fact]
+    public void ALinkAtTheTemporaryNameIsNeverWrittenThrough()
+    {
+        if (OperatingSystem.IsWindows()) return;
+        Directory.CreateDirectory(Path.GetDirectoryName(FilePath)!);
+        var outside = Path.Combine(_dir, "outside.txt");
+        File.WriteAllText(outside, "keep me");
+        File.CreateSymbolicLink(FilePath + ".tmp", outside);
+
+        var s = new SettingsStore(FilePath);
+        s.SetInt("a", 1);
+        s.Save();
+
+        Assert.Equal("keep me", File.ReadAllText(outside));
+        Assert.Equal(1, new SettingsStore(FilePath).GetInt("a"));
+        Assert.Equal(FileAttributes.Normal, File.GetAttributes(FilePath) & ~FileAttributes.ReadOnly);
     }
 
     [Fact]

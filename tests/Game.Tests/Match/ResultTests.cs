@@ -2,11 +2,19 @@ using CricketDuel.Engine;
 using CricketDuel.Game.Scenes;
 using CricketDuel.Game.State;
 using CricketDuel.Game.UI;
+using CricketDuel.Platform.Analytics;
+using CricketDuel.Platform.Backend;
 
 namespace CricketDuel.Game.Tests.Match;
 
 public class ResultTests
 {
+    /// <summary>The synced user records sent to the backend, in order.</summary>
+    private static List<PlayFabDataSync> Uploads(MatchFixture f) => f.Backend.Requests<UpdateUserDataRequest>()
+        .Where(r => r.Data.ContainsKey(PlayfabConstants.USER_DATA_KEY))
+        .Select(r => JsonRecord.FromJson<PlayFabDataSync>(r.Data[PlayfabConstants.USER_DATA_KEY]))
+        .ToList();
+
     [Theory]
     [InlineData("win")]
     [InlineData("draw")] // a drawn match reaches the same presentation as a win
@@ -26,9 +34,8 @@ public class ResultTests
         Assert.True(f.Ui.winPanel.activeSelf);
         Assert.Equal(coins + 100, GameConstants.coins);
         Assert.Equal(trophies + 1, GameConstants.trophiesCount);
-        var menu = f.Gm.menuManager!;
-        Assert.Equal(1, menu.uploadCount);
-        Assert.Equal(trophies + 1, menu.lastUploadedUserData!.trophiesCount);
+        var uploaded = Assert.Single(Uploads(f));
+        Assert.Equal(trophies + 1, uploaded.trophiesCount);
         Assert.Equal((coins + 100).ToString(), f.Ui.coinsText[0].text);
         Assert.Contains(f.Backend.Calls, c => c.Name.Contains("AddUserVirtualCurrency"));
     }
@@ -47,7 +54,7 @@ public class ResultTests
         Assert.False(f.Ui.winPanel!.activeSelf);
         Assert.Equal(coins, GameConstants.coins);
         Assert.Equal(trophies, GameConstants.trophiesCount);
-        Assert.Equal(0, f.Gm.menuManager!.uploadCount);
+        Assert.Empty(Uploads(f));
     }
 
     [Theory]
@@ -73,12 +80,15 @@ public class ResultTests
     public void Result_button_shows_an_interstitial_unless_ads_were_removed(bool hideAds, int ads)
     {
         var f = new MatchFixture();
+        var analytics = new LocalAnalytics();
+        analytics.Start();
+        AnalyticsService.Instance = analytics;
         GameConstants.hideAds = hideAds;
-        int before = MainScene.Ads.shownCount;
         f.Gm.OnWinningTheMatch();
         f.Host.RunFor(3.2f);
         f.Host.Click("WinContinue");
-        Assert.Equal(ads, MainScene.Ads.shownCount - before);
+        // Shown, or reported as not ready: either way the manager was asked for an interstitial.
+        Assert.Equal(ads, analytics.Events.Count(e => e.Kind == "ad" && e["adType"] == nameof(AdType.Interstitial)));
         Assert.True(f.Ui.menuPanel!.activeSelf);
         Assert.False(f.Ui.gamePlayPanel!.activeSelf);
         // The panel stays until the next gameplay state clears it.
@@ -94,7 +104,7 @@ public class ResultTests
         Assert.True(f.Ui.hideAds!.activeSelf);
         f.Gm.SetUserDataToNoAds();
         Assert.True(GameConstants.hideAds);
-        Assert.True(f.Gm.menuManager!.lastUploadedUserData!.hideAds);
+        Assert.True(Uploads(f).Last().hideAds);
         f.Host.RunFor(0.05f);
         Assert.True(f.Ui.hideAds.activeSelf);
         f.Host.RunFor(0.1f);

@@ -10,5 +10,5 @@ namespace CricketDuel.Platform.Backend;
 /// </summary>
 internal static class CredentialDigest
 {
-    public static string Of(string key) => Convert.ToHexString(SHA256.HashData(Encoding.UTF8.GetBytes(key)));
+    public static string Of(string key) => Convert.ToHexString(SHA256.HashData(RequestText.StrictUtf8.GetBytes(key)));
 }

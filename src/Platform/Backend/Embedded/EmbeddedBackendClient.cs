@@ -18,6 +18,7 @@ public sealed class EmbeddedBackendClient : IBackendClient, IDisposable
     private EmbeddedBackendStore? _store;
     private BackendSession? _session;
     private bool _disposed;
+    private string? _corruptKeptAs;
 
     public EmbeddedBackendClient(EmbeddedBackendOptions options)
     {
@@ -31,6 +32,15 @@ public sealed class EmbeddedBackendClient : IBackendClient, IDisposable
         => new(new EmbeddedBackendOptions { DatabasePath = Path.Combine(sharedFolder, EmbeddedBackendOptions.DatabaseFileName) });
 
     public string DatabasePath => _options.DatabasePath;
+
+    /// <summary>Where the database file that could not be used was kept when this client replaced it with a fresh one
+    /// (null while that has not happened). A fresh database means a new guest account at the next login, so the start-up
+    /// screen tells the player once.</summary>
+    public string? CorruptDatabaseKeptAs => Volatile.Read(ref _corruptKeptAs);
+
+    /// <summary>A fresh database replaced one that could not be used; the argument is where the old file was kept. Raised
+    /// on the frame loop of the call that found it, before that call's answer.</summary>
+    public event Action<string>? CorruptDatabaseReplaced;
 
     /// <summary>The shipped card catalogue that a new database is seeded with.</summary>
     public static string ShippedCatalogue() => EmbeddedBackendStore.ShippedCatalogue();
@@ -135,8 +145,16 @@ public sealed class EmbeddedBackendClient : IBackendClient, IDisposable
         {
             TResult result = default!;
             BackendError? error = null;
-            try { result = work(OpenStore()); }
+            try { result = work(OpenStore(main)); }
             catch (BackendException ex) { error = ex.ToError(api); }
+            catch (SqliteException ex) when (BackendDatabaseFile.IsCorruption(ex))
+            {
+                // Damaged while open (or by another game): the next call opens the file again, which checks and repairs it.
+                Log.Error($"Backend {api} failed: the database is damaged ({ex.Message})");
+                _store?.Dispose();
+                _store = null;
+                error = new BackendError(BackendErrorCode.InternalError, "The backend could not complete the call.", null, api);
+            }
             catch (SqliteException ex) when (ex.SqliteErrorCode is SqliteBusy or SqliteLocked)
             {
                 error = new BackendError(BackendErrorCode.ServiceUnavailable, "The backend's database stayed locked by another game; try again.", null, api);
@@ -159,10 +177,18 @@ public sealed class EmbeddedBackendClient : IBackendClient, IDisposable
         }
     }
 
-    private EmbeddedBackendStore OpenStore()
+    private EmbeddedBackendStore OpenStore(MainThreadQueue main)
     {
         if (_disposed) throw new ObjectDisposedException(nameof(EmbeddedBackendClient));
-        return _store ??= new EmbeddedBackendStore(_options);
+        if (_store != null) return _store;
+        var (store, keptAs) = BackendDatabaseFile.Open(_options);
+        _store = store;
+        if (keptAs != null)
+        {
+            Volatile.Write(ref _corruptKeptAs, keptAs);
+            main.Post(() => CorruptDatabaseReplaced?.Invoke(keptAs));
+        }
+        return store;
     }
 
     /// <summary>Finishes the calls already made (their answers still go to the main-thread queue), then closes the database.</summary>

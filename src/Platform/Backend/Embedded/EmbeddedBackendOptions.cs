@@ -28,6 +28,15 @@ public sealed record EmbeddedBackendOptions
     /// <summary>Title data written on first start when its key is absent; null uses the catalogue that ships with the game.</summary>
     public IReadOnlyDictionary<string, string>? TitleDataSeed { get; init; }
 
+    /// <summary>Limits of a player's data (the keys and values of user data), near those of hosted backends. A write that
+    /// would pass one is refused with <see cref="BackendErrorCode.DataLimitExceeded"/> and changes nothing.</summary>
+    public int MaxUserDataKeysPerRequest { get; init; } = 20;
+    /// <summary>Bytes of one value, in UTF-8.</summary>
+    public int MaxUserDataValueBytes { get; init; } = 300_000;
+    public int MaxUserDataKeysPerPlayer { get; init; } = 200;
+    /// <summary>Bytes of all keys and values of one player, in UTF-8.</summary>
+    public int MaxUserDataBytesPerPlayer { get; init; } = 1_000_000;
+
     /// <summary>The location every login is recorded at (a local backend has no address to look up).</summary>
     public string ContinentCode { get; init; } = "AS";
     public string CountryCode { get; init; } = "";

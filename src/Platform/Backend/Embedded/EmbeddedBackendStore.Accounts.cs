@@ -32,6 +32,7 @@ internal sealed partial class EmbeddedBackendStore
         var email = NormaliseEmail(r.Email);
         if (string.IsNullOrEmpty(r.Password))
             throw new BackendException(BackendErrorCode.InvalidParams, "A password is needed.", "Password", "The password is empty.");
+        RequestText.RequireWellFormed(r.Password, "Password");
         string? playerId;
         byte[]? salt, hash;
         long iterations;
@@ -127,6 +128,7 @@ internal sealed partial class EmbeddedBackendStore
         var email = NormaliseEmail(r.Email);
         if (r.Password == null || r.Password.Length < 6 || r.Password.Length > 100)
             throw new BackendException(BackendErrorCode.InvalidPassword, "The password must have 6 to 100 characters.", "Password", "6 to 100 characters.");
+        RequestText.RequireWellFormed(r.Password, "Password");
         var (salt, hash) = PasswordHash.Create(r.Password, _options.PasswordIterations);
         using var tx = Begin(false);
         if (Scalar<string>("SELECT email_norm FROM players WHERE player_id = @p", ("@p", s.PlayerId)) != null)
@@ -202,6 +204,7 @@ internal sealed partial class EmbeddedBackendStore
     {
         if (string.IsNullOrEmpty(code))
             throw new BackendException(BackendErrorCode.InvalidParams, "A server authorization code is needed.", "ServerAuthCode", "The code is empty.");
+        RequestText.RequireWellFormed(code, "ServerAuthCode");
         var check = _options.GameServicesAccountForCode
             ?? throw new BackendException(BackendErrorCode.InvalidParams, "Game-services sign-in is not available on this backend.", "ServerAuthCode", "No game-services checker is set up.");
         var account = check(code);
@@ -214,6 +217,7 @@ internal sealed partial class EmbeddedBackendStore
 
     public GetPlayerProfileResult GetPlayerProfile(BackendSession s, GetPlayerProfileRequest r)
     {
+        RequestText.RequireWellFormed(r.PlayerId, "PlayerId");
         var playerId = string.IsNullOrEmpty(r.PlayerId) ? s.PlayerId : r.PlayerId;
         var profile = ReadProfile(playerId, r.ProfileConstraints)
             ?? throw new BackendException(BackendErrorCode.AccountNotFound, "No such player.");
@@ -223,8 +227,13 @@ internal sealed partial class EmbeddedBackendStore
     public UpdateUserTitleDisplayNameResult UpdateDisplayName(BackendSession s, UpdateUserTitleDisplayNameRequest r)
     {
         var name = (r.DisplayName ?? "").Trim();
+        RequestText.RequireWellFormed(name, "DisplayName");
         if (name.Length < 3 || name.Length > 25 || name.Any(char.IsControl))
             throw new BackendException(BackendErrorCode.InvalidParams, "The display name is not valid.", "DisplayName", "Use 3 to 25 characters.");
+        if (RequestText.HasDirectionControl(name))
+            throw new BackendException(BackendErrorCode.InvalidParams, "The display name is not valid.", "DisplayName", "Text direction controls are not allowed.");
+        if (!RequestText.HasVisibleCharacter(name))
+            throw new BackendException(BackendErrorCode.InvalidParams, "The display name is not valid.", "DisplayName", "The name has no visible character.");
         Exec("UPDATE players SET display_name = @n WHERE player_id = @p", ("@n", name), ("@p", s.PlayerId));
         return new UpdateUserTitleDisplayNameResult { DisplayName = name };
     }
@@ -232,8 +241,10 @@ internal sealed partial class EmbeddedBackendStore
     public UpdateAvatarUrlResult UpdateAvatarUrl(BackendSession s, UpdateAvatarUrlRequest r)
     {
         var url = r.ImageUrl ?? "";
-        if (url.Length > 2000 || url.Any(char.IsControl))
-            throw new BackendException(BackendErrorCode.InvalidParams, "The avatar URL is not valid.", "ImageUrl", "At most 2000 characters, no control characters.");
+        RequestText.RequireWellFormed(url, "ImageUrl");
+        // The game keeps the avatar index here as decimal text; a picture address must at least be an https one.
+        if (url.Length > 2000 || !(AvatarIndexPattern().IsMatch(url) || IsHttpsAddress(url)))
+            throw new BackendException(BackendErrorCode.InvalidParams, "The avatar URL is not valid.", "ImageUrl", "A decimal avatar number or an https address of at most 2000 characters.");
         Exec("UPDATE players SET avatar_url = @u WHERE player_id = @p", ("@u", url), ("@p", s.PlayerId));
         return new UpdateAvatarUrlResult();
     }
@@ -260,20 +271,29 @@ internal sealed partial class EmbeddedBackendStore
     private static string NormaliseEmail(string? email)
     {
         var e = (email ?? "").Trim();
-        if (e.Length > 254 || !EmailPattern().IsMatch(e))
+        RequestText.RequireWellFormed(e, "Email");
+        if (e.Length > 254 || e.Any(char.IsControl) || !EmailPattern().IsMatch(e))
             throw new BackendException(BackendErrorCode.InvalidEmailAddress, "The e-mail address is not valid.", "Email", "Not an e-mail address.");
         return e.ToLowerInvariant();
     }
 
     private static void ValidateCredentialText(string? text, string field, int maxLength)
     {
+        RequestText.RequireWellFormed(text, field);
         if (string.IsNullOrEmpty(text) || text.Length > maxLength || text.Any(char.IsControl))
             throw new BackendException(BackendErrorCode.InvalidParams, $"The {field} is not valid.", field, $"1 to {maxLength} printable characters.");
     }
 
-    [GeneratedRegex(@"^[^@\s]+@[^@\s]+\.[^@\s]+$")]
+    private static bool IsHttpsAddress(string text)
+        => !text.Any(c => char.IsControl(c) || char.IsWhiteSpace(c))
+           && Uri.TryCreate(text, UriKind.Absolute, out var uri) && uri.Scheme == Uri.UriSchemeHttps && !string.IsNullOrEmpty(uri.Host);
+
+    [GeneratedRegex(@"\A[0-9]{1,10}\z")]
+    private static partial Regex AvatarIndexPattern();
+
+    [GeneratedRegex(@"\A[^@\s]+@[^@\s]+\.[^@\s]+\z")]
     private static partial Regex EmailPattern();
 
-    [GeneratedRegex(@"^[A-Za-z0-9_.\-]{3,20}$")]
+    [GeneratedRegex(@"\A[A-Za-z0-9_.\-]{3,20}\z")]
     private static partial Regex UsernamePattern();
 }

@@ -7,13 +7,13 @@ internal sealed partial class EmbeddedBackendStore
 {
     public const string CatalogueKey = "PlayerUpgradesData";
     private const string CatalogueResource = "CricketDuel.Platform.Backend.PlayerUpgradesData.json";
-    private const int MaxUserDataValueChars = 300_000;
-    private const int MaxUserDataKeysPerWrite = 20;
 
     // ---- user data and title data ----------------------------------------------------------------
 
     public GetUserDataResult GetUserData(BackendSession s, GetUserDataRequest r)
     {
+        RequestText.RequireWellFormed(r.PlayerId, "PlayerId");
+        foreach (var key in r.Keys ?? Array.Empty<string>()) RequestText.RequireWellFormed(key, "Keys");
         if (!string.IsNullOrEmpty(r.PlayerId) && r.PlayerId != s.PlayerId)
             throw new BackendException(BackendErrorCode.NotAuthorized, "Only the player's own data can be read.");
         using var tx = Begin(true);
@@ -27,15 +27,18 @@ internal sealed partial class EmbeddedBackendStore
     {
         var data = r.Data ?? new Dictionary<string, string?>();
         var remove = r.KeysToRemove ?? Array.Empty<string>();
+        int maxKeys = _options.MaxUserDataKeysPerRequest, maxValue = _options.MaxUserDataValueBytes;
         if (data.Count + remove.Count == 0)
             throw new BackendException(BackendErrorCode.InvalidParams, "Nothing to write.", "Data", "No keys given.");
-        if (data.Count + remove.Count > MaxUserDataKeysPerWrite)
-            throw new BackendException(BackendErrorCode.InvalidParams, "Too many keys in one write.", "Data", $"At most {MaxUserDataKeysPerWrite} keys.");
+        if (data.Count + remove.Count > maxKeys)
+            throw new BackendException(BackendErrorCode.DataLimitExceeded, "Too many keys in one write.", "Data", $"At most {maxKeys} keys.");
         foreach (var (key, value) in data)
         {
             ValidateKey(key, "Data");
-            if (value != null && value.Length > MaxUserDataValueChars)
-                throw new BackendException(BackendErrorCode.InvalidParams, "A value is too long.", "Data", $"'{key}' holds more than {MaxUserDataValueChars} characters.");
+            if (value == null) continue;
+            RequestText.RequireWellFormed(value, "Data");
+            if (RequestText.StrictUtf8.GetByteCount(value) > maxValue)
+                throw new BackendException(BackendErrorCode.DataLimitExceeded, "A value is too long.", "Data", $"'{key}' holds more than {maxValue} bytes.");
         }
         foreach (var key in remove) ValidateKey(key, "KeysToRemove");
         long now = Now();
@@ -49,6 +52,14 @@ internal sealed partial class EmbeddedBackendStore
                 """, ("@p", s.PlayerId), ("@k", key), ("@v", value), ("@t", now));
         }
         foreach (var key in remove) Exec("DELETE FROM user_data WHERE player_id = @p AND key = @k", ("@p", s.PlayerId), ("@k", key));
+        // The player's totals as they would be after this write; over a limit, the transaction ends without commit and
+        // what was stored stays as it was.
+        long keys = Scalar<long>("SELECT COUNT(*) FROM user_data WHERE player_id = @p", ("@p", s.PlayerId));
+        long bytes = Scalar<long>("SELECT COALESCE(SUM(length(CAST(key AS BLOB)) + length(CAST(value AS BLOB))), 0) FROM user_data WHERE player_id = @p", ("@p", s.PlayerId));
+        if (keys > _options.MaxUserDataKeysPerPlayer)
+            throw new BackendException(BackendErrorCode.DataLimitExceeded, "The player's data would hold too many keys.", "Data", $"At most {_options.MaxUserDataKeysPerPlayer} keys per player.");
+        if (bytes > _options.MaxUserDataBytesPerPlayer)
+            throw new BackendException(BackendErrorCode.DataLimitExceeded, "The player's data would be too large.", "Data", $"At most {_options.MaxUserDataBytesPerPlayer} bytes per player.");
         Exec("UPDATE players SET data_version = data_version + 1 WHERE player_id = @p", ("@p", s.PlayerId));
         var version = Scalar<long>("SELECT data_version FROM players WHERE player_id = @p", ("@p", s.PlayerId));
         tx.Commit();
@@ -104,6 +115,7 @@ internal sealed partial class EmbeddedBackendStore
 
     private static void ValidateKey(string key, string field)
     {
+        RequestText.RequireWellFormed(key, field);
         if (string.IsNullOrEmpty(key) || key.Length > 64 || key.Any(char.IsControl))
             throw new BackendException(BackendErrorCode.InvalidParams, "A data key is not valid.", field, "Keys have 1 to 64 printable characters.");
     }

@@ -11,6 +11,8 @@ internal sealed partial class EmbeddedBackendStore
     public CreateMatchmakingTicketResult CreateTicket(BackendSession s, CreateMatchmakingTicketRequest r)
     {
         ValidateQueue(r.QueueName);
+        RequestText.RequireWellFormed(r.Creator?.Entity?.Type, "Creator");
+        RequestText.RequireWellFormed(r.Creator?.Attributes?.DataObject, "Attributes");
         var creator = r.Creator ?? new MatchmakingPlayer();
         if (creator.Entity?.Id != s.EntityId)
             throw new BackendException(BackendErrorCode.NotAuthorized, "A ticket can only be made for the entity that is logged in.", "Creator", "Not the logged-in entity.");
@@ -62,6 +64,7 @@ internal sealed partial class EmbeddedBackendStore
     public GetMatchmakingTicketResult GetTicket(BackendSession s, GetMatchmakingTicketRequest r)
     {
         ValidateQueue(r.QueueName);
+        RequestText.RequireWellFormed(r.TicketId, "TicketId");
         using var tx = Begin(false);
         ExpireTickets(NowMs());
         using var cmd = Command("""
@@ -88,6 +91,7 @@ internal sealed partial class EmbeddedBackendStore
     public CancelMatchmakingTicketResult CancelTicket(BackendSession s, CancelMatchmakingTicketRequest r)
     {
         ValidateQueue(r.QueueName);
+        RequestText.RequireWellFormed(r.TicketId, "TicketId");
         using var tx = Begin(false);
         ExpireTickets(NowMs()); // a ticket past its give-up time stays cancelled for that reason
         var status = Scalar<string>("SELECT status FROM tickets WHERE ticket_id = @t AND queue = @q AND entity_id = @e",
@@ -103,6 +107,7 @@ internal sealed partial class EmbeddedBackendStore
     public GetMatchResult GetMatch(BackendSession s, GetMatchRequest r)
     {
         ValidateQueue(r.QueueName);
+        RequestText.RequireWellFormed(r.MatchId, "MatchId");
         var members = new List<MatchmakingPlayer>();
         bool isMember = false;
         using (var cmd = Command("SELECT entity_id, entity_type, attributes FROM match_members WHERE match_id = @m AND queue = @q ORDER BY position",
@@ -151,6 +156,6 @@ internal sealed partial class EmbeddedBackendStore
             throw new BackendException(BackendErrorCode.InvalidParams, "The queue name is not valid.", "QueueName", "1 to 64 letters, digits, '_' or '-'.");
     }
 
-    [GeneratedRegex(@"^[A-Za-z0-9_\-]{1,64}$")]
+    [GeneratedRegex(@"\A[A-Za-z0-9_\-]{1,64}\z")]
     private static partial Regex QueuePattern();
 }

@@ -50,6 +50,7 @@ internal sealed partial class EmbeddedBackendStore
     {
         ValidateStatisticName(r.StatisticName);
         CheckPage(r.MaxResultsCount);
+        RequestText.RequireWellFormed(r.PlayerId, "PlayerId");
         var playerId = string.IsNullOrEmpty(r.PlayerId) ? s.PlayerId : r.PlayerId;
         using var tx = Begin(true);
         long total = Scalar<long>("SELECT COUNT(*) FROM statistics WHERE name = @n", ("@n", r.StatisticName));
@@ -122,6 +123,7 @@ internal sealed partial class EmbeddedBackendStore
 
     private static void ValidateStatisticName(string name)
     {
+        RequestText.RequireWellFormed(name, "StatisticName");
         if (string.IsNullOrWhiteSpace(name) || name.Length > 64 || name.Any(char.IsControl))
             throw new BackendException(BackendErrorCode.InvalidParams, "The statistic name is not valid.", "StatisticName", "1 to 64 characters.");
     }

@@ -1,6 +1,5 @@
 using System.Globalization;
 using System.Security.Cryptography;
-using CricketDuel.Engine;
 using Microsoft.Data.Sqlite;
 
 namespace CricketDuel.Platform.Backend;
@@ -19,11 +18,6 @@ internal sealed partial class EmbeddedBackendStore : IDisposable
     public EmbeddedBackendStore(EmbeddedBackendOptions options)
     {
         _options = options;
-        if (options.DatabasePath != EmbeddedBackendOptions.InMemory)
-        {
-            var folder = Path.GetDirectoryName(Path.GetFullPath(options.DatabasePath));
-            if (!string.IsNullOrEmpty(folder)) DataFolders.EnsurePrivateFolder(folder);
-        }
         var timeout = Math.Max(1, (int)Math.Ceiling(options.BusyTimeout.TotalSeconds));
         var cs = new SqliteConnectionStringBuilder
         {
@@ -37,6 +31,7 @@ internal sealed partial class EmbeddedBackendStore : IDisposable
         {
             _db.Open();
             Exec($"PRAGMA busy_timeout = {(long)options.BusyTimeout.TotalMilliseconds};");
+            CheckIntegrity(); // before anything is written to the file
             Exec("PRAGMA journal_mode = WAL;");
             Exec("PRAGMA synchronous = NORMAL;");
             Exec("PRAGMA foreign_keys = ON;");
@@ -51,6 +46,16 @@ internal sealed partial class EmbeddedBackendStore : IDisposable
     }
 
     public void Dispose() => _db.Dispose();
+
+    /// <summary>A quick structural check of every table and index; a damaged file is not served from.</summary>
+    private void CheckIntegrity()
+    {
+        using var cmd = Command("PRAGMA quick_check(5);");
+        using var reader = cmd.ExecuteReader();
+        var problems = new List<string>();
+        while (reader.Read()) problems.Add(reader.GetString(0));
+        if (problems is not ["ok"]) throw new CorruptDatabaseException("failed its integrity check: " + string.Join("; ", problems));
+    }
 
     // ---- helpers ---------------------------------------------------------------------------------
 

@@ -19,5 +19,5 @@ internal static class PasswordHash
         => iterations > 0 && CryptographicOperations.FixedTimeEquals(Derive(password, salt, iterations), expected);
 
     private static byte[] Derive(string password, byte[] salt, int iterations)
-        => Rfc2898DeriveBytes.Pbkdf2(Encoding.UTF8.GetBytes(password), salt, iterations, HashAlgorithmName.SHA256, HashBytes);
+        => Rfc2898DeriveBytes.Pbkdf2(RequestText.StrictUtf8.GetBytes(password), salt, iterations, HashAlgorithmName.SHA256, HashBytes);
 }

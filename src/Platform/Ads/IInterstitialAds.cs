@@ -1,7 +1,0 @@
-namespace CricketDuel.Platform.Ads;
-
-/// <summary>Full-screen ads shown between screens.</summary>
-public interface IInterstitialAds
-{
-    void ShowInterstitialAd();
-}
