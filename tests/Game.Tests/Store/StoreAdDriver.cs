@@ -9,6 +9,12 @@ namespace CricketDuel.Game.Tests.Store;
 /// </summary>
 internal static class StoreAdDriver
 {
+    /// <summary>Before the scene is built: nothing to prepare for the stand-in.</summary>
+    public static void BeforeLoad() { }
+
+    /// <summary>After the test.</summary>
+    public static void Detach() { }
+
     /// <summary>The ads gateway of the scene, added when the scene has none.</summary>
     public static AdsManager Attach() => AdsManager.Instance ?? new SceneObject("Ads").AddComponent<AdsManager>();
 

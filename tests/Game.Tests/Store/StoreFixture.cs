@@ -52,6 +52,7 @@ internal sealed class StoreFixture : IDisposable
         Analytics.Start();
         AnalyticsService.Instance = Analytics;
 
+        StoreAdDriver.BeforeLoad();
         Host = new HeadlessHost(1);
         Host.Register(new MainScene());
         Host.LoadScene(SceneNames.Main);
@@ -116,6 +117,7 @@ internal sealed class StoreFixture : IDisposable
                 secrets.Any(s => e.Message.Contains(s, StringComparison.Ordinal))
                 || TypedSecrets.Any(d => Regex.IsMatch(e.Message, $@"(?<!\d){d}(?!\d)")))
             .Select(e => e.Message).ToList();
+        StoreAdDriver.Detach();
         GameConfig.Current = new GameConfig();
         AppStorePlatform.Reset();
         BackendService.Reset();
