@@ -24,6 +24,7 @@ public sealed class GameManager : Behaviour
     public SocketHandler? socketHandler;
     public BotManager? botManager;
     public MenuManager? menuManager;
+    public Playing11Manager? playing11Manager;
     public FireWorksManager? fireWorksManager;
     public SceneObject? myBatsmen;
     public SceneObject? opponentBowller;

@@ -13,6 +13,11 @@ public sealed class SocketHandler : Behaviour
     /// <summary>Events this client was asked to send, as (event name, argument), in order.</summary>
     public readonly List<(string eventName, object? argument)> sentEvents = new();
 
+    // stand-in until the owning screen lands: the match record matchmaking builds, and its hand-over.
+    public UserData userData = new();
+
+    public void EmitUserData() => Record("UserData", userData);
+
     /// <summary>The local batsman pick. In a bot match nothing goes on the wire.</summary>
     public void SendBatsmenData(ServerPlayerBatsmenData batsmenData)
     {

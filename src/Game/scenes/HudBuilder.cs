@@ -115,11 +115,11 @@ public static class HudBuilder
         ui.sixIndicator = Indicator(game, "SixIndicator", "SIX!", Gold, 0.36f, 2.2f);
 
         // ---- screen-level panels ----
-        ui.menuPanel = Caption(Panel0(root, "MenuPanel", Panel), "Cricket Duel", 0.6f).gameObject;
+        ui.menuPanel = Panel0(root, "MenuPanel", Panel).gameObject;
         ui.battingSelectionPanel = Caption(Panel0(root, "BattingSelectionPanel", Panel), "Select your batsman", 0.8f).gameObject;
         ui.bowlingSelectionPanel = Caption(Panel0(root, "BowlingSelectionPanel", Panel), "Select your bowler", 0.8f).gameObject;
         ui.settingPanel = Caption(Panel0(root, "SettingPanel", Panel), "Settings", 0.8f).gameObject;
-        ui.matchMakingPanel = Caption(Panel0(root, "MatchMakingPanel", Panel), "Finding an opponent", 0.6f).gameObject;
+        ui.matchMakingPanel = Panel0(root, "MatchMakingPanel", Panel).gameObject;
         ui.dailyRewardPanel = Caption(Panel0(root, "DailyRewardPanel", Panel), "Daily reward", 0.8f).gameObject;
         ui.matchSummaryPanel = Caption(Panel0(root, "MatchSummaryPanel", Panel), "Match summary", 0.8f).gameObject;
         ui.roundResultScreen = Caption(Panel0(root, "RoundResultScreen", Panel), "Round result", 0.7f).gameObject;
@@ -149,13 +149,6 @@ public static class HudBuilder
         ui.losePanel = lose.gameObject;
         Label(lose, "Title", "YOU LOSE", new Vector2(0.5f, 0.62f), 56f, Color.white);
         hud.loseButton = TextButton(lose, "LoseContinue", "Continue", new Vector2(0.5f, 0.38f));
-
-        var coins = Label(ui.menuPanel.transform as RectTransform ?? root, "Coins", "0", new Vector2(0.5f, 0.45f), 28f, Gold);
-        var trophies = Label(ui.menuPanel.transform as RectTransform ?? root, "Trophies", "0", new Vector2(0.5f, 0.4f), 28f, Color.white);
-        ui.coinsText = new[] { coins };
-        ui.trophiesText = new[] { trophies };
-        ui.gemsText = Array.Empty<Text>();
-        ui.hideAds = Label(ui.menuPanel.transform as RectTransform ?? root, "RemoveAds", "Remove ads", new Vector2(0.5f, 0.2f), 22f, Color.white).gameObject;
 
         var transition = Panel0(root, "TransitionPanel", Color.black);
         transition.gameObject.AddComponent<CanvasGroup>(g => { g.alpha = 0f; g.blocksRaycasts = false; });

@@ -63,7 +63,9 @@ public sealed class MainScene : SceneDefinition
         hub.AddComponent<FPS>(c => c.fpsText = hud.fps);
         var socket = hub.AddComponent<SocketHandler>();
         var bot = hub.AddComponent<BotManager>();
-        var menu = hub.AddComponent<MenuManager>(m => m.uiManager = hud.ui);
+        var menu = MenuBuilder.Build(scene, hub, hud);
+        var deck = DeckBuilder.Build(hub, hud);
+        hub.AddComponent<GuestStart>(g => { g.StartOrder = -50; g.menuManager = menu.manager; g.playing11Manager = deck.manager; });
 
         var gm = hub.AddComponent<GameManager>(g =>
         {
@@ -75,7 +77,8 @@ public sealed class MainScene : SceneDefinition
             g.camershaker = lowerRig.shake;
             g.socketHandler = socket;
             g.botManager = bot;
-            g.menuManager = menu;
+            g.menuManager = menu.manager;
+            g.playing11Manager = deck.manager;
             g.fireWorksManager = fireworks;
             g.myBatsmen = myBatsmen.gameObject;
             g.opponentBowller = opponentBowller.gameObject;
@@ -95,6 +98,8 @@ public sealed class MainScene : SceneDefinition
         hud.ui.playRightShotButton!.onClick.AddListener(gm.PlayLegShot);
         hud.winButton.onClick.AddListener(gm.SetMenuAfterGamePlay);
         hud.loseButton.onClick.AddListener(gm.SetMenuAfterGamePlay);
+        menu.removeAdsButton.onClick.AddListener(gm.SetUserDataToNoAds);
+        menu.teamButton.onClick.AddListener(() => deck.panel.SetActive(true));
     }
 
     private static SceneObject BallTemplate(Scene scene)

@@ -4,8 +4,9 @@ namespace CricketDuel.Game.Scenes;
 public static class SceneNames
 {
     /// <summary>The first scene the game opens.</summary>
-    public const string First = Placeholder;
-    public const string Placeholder = "Placeholder";
-    /// <summary>The scene that holds the menu and the match.</summary>
-    public const string Main = "Main";
+    public const string First = Splash;
+    /// <summary>The splash screen: start-up checks and the login.</summary>
+    public const string Splash = Account.SplashLoading.SplashSceneName;
+    /// <summary>The scene that holds the menu and the match (the app-open ad rule reads this name).</summary>
+    public const string Main = "GamePlay";
 }

@@ -1,4 +1,5 @@
 using CricketDuel.Engine;
+using CricketDuel.Game.Match;
 using CricketDuel.Platform.Backend;
 
 namespace CricketDuel.Game.State;
@@ -71,11 +72,7 @@ public static class GameConstants
         resolutionX = 0f;
         resolutionY = 0f;
         randomName = (string[])BotNames.Clone();
-        refreshCurrencyTexts = null;
     }
-
-    /// <summary>Refreshes the menu's currency texts after a spend; the menu sets it when it starts.</summary>
-    public static Action? refreshCurrencyTexts;
 
     /// <summary>
     /// Applies a coin change: a spend larger than the balance is refused (false, nothing changes); otherwise the
@@ -104,7 +101,8 @@ public static class GameConstants
     {
         if (refreshTexts)
         {
-            try { refreshCurrencyTexts?.Invoke(); }
+            // A spend shows at once in every currency text, through the menu of the running scene.
+            try { GameManager.instance?.menuManager?.UpdateCurrencies(); }
             catch (Exception ex) { Log.Exception(ex, "currency texts"); }
         }
         try

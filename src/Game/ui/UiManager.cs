@@ -1,4 +1,5 @@
 using System.Globalization;
+using System.Numerics;
 using CricketDuel.Engine;
 using CricketDuel.Game.Match;
 using CricketDuel.Game.State;
@@ -28,6 +29,7 @@ public sealed class UiManager : Behaviour
     public SceneObject? fourIndicator;
     public SceneObject? sixIndicator;
     public SceneObject? hideAds;
+    public CoinsAnimationHandler? coinAnimHandler;
     /// <summary>Debug control: its value-changed event is bound to <see cref="SelectBowlerOptions"/>.</summary>
     public Dropdown? bowlerSelection;
     public Image[] myBallDisplays = Array.Empty<Image>();
@@ -237,6 +239,19 @@ public sealed class UiManager : Behaviour
     public void CallAdjustCanvas()
     {
         foreach (var s in canvasScaler) if (s != null) GameConstants.AdjustCanvasScaler(s);
+    }
+
+    /// <summary>Starts the coin fly-in as a task of this component; the caller changes the balance right after.</summary>
+    public void PlayCoinAnimation(int rewardAmount, Vector3 startingPos, Vector3 endingPos, Text? text)
+    {
+        if (coinAnimHandler == null) { Log.Warning("No coin animation in the scene"); return; }
+        StartTask(coinAnimHandler.PlayCoinCollectionAnimation(rewardAmount, startingPos, endingPos, text));
+    }
+
+    public void PlayGemAnimation(int rewardAmount, Vector3 startingPos, Vector3 endingPos, Text? text)
+    {
+        if (coinAnimHandler == null) { Log.Warning("No gem animation in the scene"); return; }
+        StartTask(coinAnimHandler.PlayGemCollectionAnimation(rewardAmount, startingPos, endingPos, text));
     }
 
     public void SelectBowlerOptions(int test)

@@ -2,11 +2,18 @@ using CricketDuel.Engine;
 using CricketDuel.Game.Scenes;
 using CricketDuel.Game.State;
 using CricketDuel.Game.UI;
+using CricketDuel.Platform.Backend;
 
 namespace CricketDuel.Game.Tests.Match;
 
 public class ResultTests
 {
+    /// <summary>The synced user records sent to the backend, in order.</summary>
+    private static List<PlayFabDataSync> Uploads(MatchFixture f) => f.Backend.Requests<UpdateUserDataRequest>()
+        .Where(r => r.Data.ContainsKey(PlayfabConstants.USER_DATA_KEY))
+        .Select(r => JsonRecord.FromJson<PlayFabDataSync>(r.Data[PlayfabConstants.USER_DATA_KEY]))
+        .ToList();
+
     [Theory]
     [InlineData("win")]
     [InlineData("draw")] // a drawn match reaches the same presentation as a win
@@ -26,9 +33,8 @@ public class ResultTests
         Assert.True(f.Ui.winPanel.activeSelf);
         Assert.Equal(coins + 100, GameConstants.coins);
         Assert.Equal(trophies + 1, GameConstants.trophiesCount);
-        var menu = f.Gm.menuManager!;
-        Assert.Equal(1, menu.uploadCount);
-        Assert.Equal(trophies + 1, menu.lastUploadedUserData!.trophiesCount);
+        var uploaded = Assert.Single(Uploads(f));
+        Assert.Equal(trophies + 1, uploaded.trophiesCount);
         Assert.Equal((coins + 100).ToString(), f.Ui.coinsText[0].text);
         Assert.Contains(f.Backend.Calls, c => c.Name.Contains("AddUserVirtualCurrency"));
     }
@@ -47,7 +53,7 @@ public class ResultTests
         Assert.False(f.Ui.winPanel!.activeSelf);
         Assert.Equal(coins, GameConstants.coins);
         Assert.Equal(trophies, GameConstants.trophiesCount);
-        Assert.Equal(0, f.Gm.menuManager!.uploadCount);
+        Assert.Empty(Uploads(f));
     }
 
     [Theory]
@@ -94,7 +100,7 @@ public class ResultTests
         Assert.True(f.Ui.hideAds!.activeSelf);
         f.Gm.SetUserDataToNoAds();
         Assert.True(GameConstants.hideAds);
-        Assert.True(f.Gm.menuManager!.lastUploadedUserData!.hideAds);
+        Assert.True(Uploads(f).Last().hideAds);
         f.Host.RunFor(0.05f);
         Assert.True(f.Ui.hideAds.activeSelf);
         f.Host.RunFor(0.1f);

@@ -1,5 +1,7 @@
 using CricketDuel.Engine;
+using CricketDuel.Game.Match;
 using CricketDuel.Game.State;
+using CricketDuel.Game.UI;
 using CricketDuel.Platform.Backend;
 
 namespace CricketDuel.Game.Tests.State;
@@ -30,15 +32,22 @@ public sealed class GameConstantsTests : IDisposable
     [MemberData(nameof(CurrencyCases))]
     public void Currency_changes_follow_their_rules(string code, int balance, int change, bool accepted, int after, string? call, int sent, bool refreshed)
     {
-        int refreshes = 0;
-        GameConstants.refreshCurrencyTexts = () => refreshes++;
+        // The menu's currency labels start blank: a refresh writes the balances into them.
+        var hub = new SceneObject("Hub");
+        var coinsLabel = new SceneObject("Coins").AddComponent<Text>();
+        var gemsLabel = new SceneObject("Gems").AddComponent<Text>();
+        var label = code == "CN" ? coinsLabel : gemsLabel;
+        var ui = hub.AddComponent<UiManager>(u => { u.coinsText = new[] { coinsLabel }; u.gemsText = new[] { gemsLabel }; u.trophiesText = Array.Empty<Text>(); });
+        var gm = hub.AddComponent<GameManager>(g => { g.uiManager = ui; g.menuManager = hub.AddComponent<MenuManager>(); });
+        GameManager.instance = gm;
         if (code == "CN") GameConstants.coins = balance; else GameConstants.gems = balance;
 
         bool result = code == "CN" ? GameConstants.UpdateTheCoins(change) : GameConstants.UpdateTheGems(change);
 
         Assert.Equal(accepted, result);
         Assert.Equal(after, code == "CN" ? GameConstants.coins : GameConstants.gems);
-        Assert.Equal(refreshed ? 1 : 0, refreshes);
+        Assert.Equal(refreshed ? after.ToString(System.Globalization.CultureInfo.InvariantCulture) : "", label.text);
+        GameManager.instance = null;
         if (call == null) { Assert.Empty(_state.Backend.Calls); return; }
         var only = Assert.Single(_state.Backend.Calls);
         Assert.Equal(call, only.Name);

@@ -1,0 +1,55 @@
+using CricketDuel.Engine;
+using CricketDuel.Game.Account;
+using CricketDuel.Game.Scenes;
+using CricketDuel.Game.State;
+using CricketDuel.Platform.Backend;
+
+namespace CricketDuel.Game.Tests.Account;
+
+/// <summary>Two starts of the splash on one settings file and one embedded backend database, as a player's
+/// first and second launch.</summary>
+public sealed class StartUpWithEmbeddedBackendTests : IDisposable
+{
+    private readonly string _folder = Path.Combine(Path.GetTempPath(), "cd-startup-" + Guid.NewGuid().ToString("N"));
+
+    public void Dispose()
+    {
+        try { Directory.Delete(_folder, true); } catch (IOException) { }
+    }
+
+    private (string playerId, bool consentAsked, string name) Launch(Action<AccountFixture>? before = null)
+    {
+        Directory.CreateDirectory(_folder);
+        using var f = new AccountFixture(settings: new SettingsStore(Path.Combine(_folder, "settings.json")));
+        using var backend = new EmbeddedBackendClient(new EmbeddedBackendOptions { DatabasePath = Path.Combine(_folder, "backend.sqlite") });
+        BackendService.Client = backend;
+        before?.Invoke(f);
+        f.Host.Register(new SplashScene());
+        f.Host.Register(new DelegateSceneDefinition(SceneNames.Main, s => s.CreateObject("MainMarker")));
+        f.Host.LoadScene(SceneNames.Splash);
+        f.Host.Step(1);
+        bool asked = f.Host.Runtime.Scenes.ActiveScene.AllObjects().Any(o => o.name == "PrivacyPanel" && o.activeInHierarchy);
+        if (asked) f.Host.ClickText("Accept");
+        Assert.True(f.Host.RunUntilReal(() => f.Host.Runtime.Scenes.ActiveScene.name == SceneNames.Main, TimeSpan.FromSeconds(30)), "the main scene did not load");
+        Assert.Equal(1000, GameConstants.coins);
+        Assert.NotNull(DataManager.Instance!.playerUpgradesData);
+        Assert.NotNull(DataManager.Instance.userPlayersData);
+        // Let the saves of the first load reach the database before it closes.
+        f.Host.RunUntilReal(() => DataManager.Instance.PendingSaves == 0, TimeSpan.FromSeconds(10));
+        f.Host.RunUntilReal(() => false, TimeSpan.FromMilliseconds(300));
+        f.Settings.Save();
+        return (GameConstants.playerID!, asked, GameConstants.name);
+    }
+
+    [Fact]
+    public void TheSecondStartSkipsTheConsentAndLogsInToTheSameAccount()
+    {
+        var first = Launch();
+        Assert.True(first.consentAsked);
+        Assert.StartsWith("Guest_", first.name);
+        var second = Launch();
+        Assert.False(second.consentAsked);
+        Assert.Equal(first.playerId, second.playerId);
+        Assert.Equal(first.name, second.name);
+    }
+}
