@@ -65,6 +65,7 @@ public sealed class MainScene : SceneDefinition
         var bot = hub.AddComponent<BotManager>();
         var menu = MenuBuilder.Build(scene, hub, hud);
         var deck = DeckBuilder.Build(hub, hud);
+        AccountBuilder.BringToFront(menu.loginView);
         hub.AddComponent<GuestStart>(g => { g.StartOrder = -50; g.menuManager = menu.manager; g.playing11Manager = deck.manager; });
 
         var gm = hub.AddComponent<GameManager>(g =>
@@ -78,6 +79,7 @@ public sealed class MainScene : SceneDefinition
             g.socketHandler = socket;
             g.botManager = bot;
             g.menuManager = menu.manager;
+            g.loginWindowView = menu.loginView;
             g.playing11Manager = deck.manager;
             g.fireWorksManager = fireworks;
             g.myBatsmen = myBatsmen.gameObject;
