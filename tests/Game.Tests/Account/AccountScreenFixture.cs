@@ -23,6 +23,8 @@ public sealed class AccountScreenFixture : IDisposable
         F = new AccountFixture(settings: settings);
         if (backend != null) BackendService.Client = backend;
         F.Analytics.Start();
+        // The splash activates the game-services platform; the menu's link relies on that.
+        F.GameServices.Activate();
         PlayFabAuthService.Instance.silentLoginKey = InstallKey;
         GameConstants.playerID = PlayerId;
         var data = new SceneObject("DataManager").AddComponent<DataManager>();
