@@ -15,6 +15,7 @@ public sealed class PlayFabSplashLogin : Behaviour
 {
     public const string PlayerAvatarIdKey = "PlayerAvatarId";
     public const string DataUnreadableMessage = "Your game data could not be read. Try again.";
+    public const string DatabaseReplacedMessage = "Your saved game could not be read and was set aside. A new game has started.";
 
     /// <summary>The combined-info flags both login screens ask for: everything the first data load reads.</summary>
     public static LoginInfoRequest FullInfoRequest() => new()
@@ -39,6 +40,9 @@ public sealed class PlayFabSplashLogin : Behaviour
 
     private LoginMessageLine? _messageLine;
     private bool _subscribed;
+    private EmbeddedBackendClient? _embedded;
+    // The notice of a replaced database is shown once a run, not again when the splash is loaded anew.
+    private static bool _databaseNoticeShown;
 
     private LoginMessageLine MessageLine => _messageLine ??= new LoginMessageLine(this, displayMessage);
 
@@ -64,6 +68,7 @@ public sealed class PlayFabSplashLogin : Behaviour
         PlayFabAuthService.OnPlayFab_GooglePlay_Error += OnPlayFab_GooglePlay_Error;
         _subscribed = true;
         _AuthService.InfoRequestParams = InfoRequestParams;
+        WatchForReplacedDatabase();
 
         if (StoredSettings.HasKey(PlayFabAuthService.SilentLoginKey))
             _AuthService.silentLoginKey = StoredSettings.GetString(PlayFabAuthService.SilentLoginKey);
@@ -85,8 +90,28 @@ public sealed class PlayFabSplashLogin : Behaviour
         PlayFabAuthService.OnLoginSuccess -= OnLoginSuccess;
         PlayFabAuthService.OnPlayFabError -= OnPlayFaberror;
         PlayFabAuthService.OnPlayFab_GooglePlay_Error -= OnPlayFab_GooglePlay_Error;
+        if (_embedded != null) _embedded.CorruptDatabaseReplaced -= OnDatabaseReplaced;
+        _embedded = null;
         _subscribed = false;
     }
+
+    // A local backend whose database could not be used starts afresh, so the player meets a new account: say why.
+    private void WatchForReplacedDatabase()
+    {
+        if (BackendService.Client is not EmbeddedBackendClient embedded) return;
+        if (embedded.CorruptDatabaseKeptAs != null) { OnDatabaseReplaced(embedded.CorruptDatabaseKeptAs); return; }
+        _embedded = embedded;
+        embedded.CorruptDatabaseReplaced += OnDatabaseReplaced;
+    }
+
+    private void OnDatabaseReplaced(string keptAs)
+    {
+        if (_databaseNoticeShown) return;
+        _databaseNoticeShown = true;
+        DisplayMessage(DatabaseReplacedMessage);
+    }
+
+    internal static void ResetForTests() => _databaseNoticeShown = false;
 
     // A stored mode that no login serves sends nothing; the player gets the retry panel rather than a splash that
     // waits for ever.

@@ -27,6 +27,10 @@ public sealed class GameManager : Behaviour
     public LoginWindowView? loginWindowView;
     public MenuManager? menuManager;
     public Playing11Manager? playing11Manager;
+    public SelectYourBatsmen? selectYourBatsmenManager;
+    public SelectYourBowler? selectYourBowlerManager;
+    public MatchaAndRoundSummary? matchaAndRoundSummary;
+    public Tournament.Leaderboard? leaderBoard;
     public FireWorksManager? fireWorksManager;
     public SceneObject? myBatsmen;
     public SceneObject? opponentBowller;
@@ -113,6 +117,9 @@ public sealed class GameManager : Behaviour
         uiManager?.fourIndicator?.SetActive(false);
         uiManager?.sixIndicator?.SetActive(false);
     }
+
+    /// <summary>Starts the warm-up sequence before a round (the versus-screen handler calls it).</summary>
+    public FrameTask? StartBowlerWarmUp() => StartTask(nameof(SetGameForBowlerWarmUp));
 
     private IEnumerator SetGameForBowlerWarmUp()
     {

@@ -1,8 +1,13 @@
 namespace CricketDuel.Game.Multiplayer;
 
-// stand-in until the owning screen lands
-/// <summary>A match as matchmaking builds it; one that expects two players goes to the match server.</summary>
-public sealed class Match
+/// <summary>One match as the realtime server pairs it: two players under their ids, the local player's first.</summary>
+public struct Match
 {
+    public string matchId;
+    public int gameId;
+    public int activeNumPlayers;
+    /// <summary>1 against the built-in bot, 2 against a real opponent.</summary>
     public int expectedNumPlayers;
+    public int maxNumPlayers;
+    public Dictionary<string, Player> players;
 }

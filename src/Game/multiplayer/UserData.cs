@@ -1,9 +1,10 @@
 namespace CricketDuel.Game.Multiplayer;
 
-// stand-in until the owning screen lands
-/// <summary>The match-entry record: who enters and the match they enter.</summary>
-public sealed class UserData
+/// <summary>The match-entry record: who enters, with which token, into which match. It carries the realtime server's
+/// token, so it is never written to the log.</summary>
+public struct UserData
 {
-    public string? playerId;
-    public Match match = new();
+    public string playerId;
+    public string authToken;
+    public Match match;
 }

@@ -2,6 +2,7 @@ using System.Numerics;
 using CricketDuel.Engine;
 using CricketDuel.Game.Match;
 using CricketDuel.Game.Multiplayer;
+using CricketDuel.Game.Tournament;
 using CricketDuel.Game.UI;
 using CricketDuel.Platform.Ads;
 
@@ -61,12 +62,16 @@ public sealed class MainScene : SceneDefinition
             d.upperOffsetX = FieldLayout.UpperOffsetX;
         });
         hub.AddComponent<FPS>(c => c.fpsText = hud.fps);
-        var socket = hub.AddComponent<SocketHandler>();
+        var socket = hub.AddComponent<SocketHandler>(s => s.dareraServerUrl = GameConfig.Current.Get(SocketHandler.RootKey) ?? "");
         var bot = hub.AddComponent<BotManager>();
         var menu = MenuBuilder.Build(scene, hub, hud);
         var deck = DeckBuilder.Build(hub, hud);
         AccountBuilder.BringToFront(menu.loginView);
         hub.AddComponent<GuestStart>(g => { g.StartOrder = -50; g.menuManager = menu.manager; g.playing11Manager = deck.manager; });
+        var batsmenPick = hub.AddComponent<SelectYourBatsmen>();
+        var bowlerPick = hub.AddComponent<SelectYourBowler>();
+        var summaries = hub.AddComponent<MatchaAndRoundSummary>();
+        var leaderboard = hub.AddComponent<Leaderboard>();
 
         var gm = hub.AddComponent<GameManager>(g =>
         {
@@ -81,6 +86,10 @@ public sealed class MainScene : SceneDefinition
             g.menuManager = menu.manager;
             g.loginWindowView = menu.loginView;
             g.playing11Manager = deck.manager;
+            g.selectYourBatsmenManager = batsmenPick;
+            g.selectYourBowlerManager = bowlerPick;
+            g.matchaAndRoundSummary = summaries;
+            g.leaderBoard = leaderboard;
             g.fireWorksManager = fireworks;
             g.myBatsmen = myBatsmen.gameObject;
             g.opponentBowller = opponentBowller.gameObject;

@@ -130,7 +130,8 @@ public static class MenuBuilder
     {
         var screen = (RectTransform)ui.matchMakingPanel!.transform;
         var matchObject = scene.CreateObject("MatchMaker", hub.transform);
-        var matchMaker = matchObject.AddComponent<MatchMaker>(m => { m.matchMakingScreen = screen.gameObject; m.playButton = menu.playButton; });
+        var timer = matchObject.AddComponent<MatchMakingTimer>();
+        var matchMaker = matchObject.AddComponent<MatchMaker>(m => { m.matchMakingScreen = screen.gameObject; m.playButton = menu.playButton; m.Timer = timer; });
         menu.matchMaker = matchMaker;
         manager.matchMaker = matchMaker;
         matchMaker.onMatchMakingSuccess.AddListener(manager.OnMatchMakingSuccess);
@@ -171,6 +172,17 @@ public static class MenuBuilder
 
         menu.leaveButton = TextButton(screen, "LeaveQueueButton", "Leave", new Vector2(0.5f, 0.14f), new Vector2(200f, 64f), Grey, 28f);
         menu.leaveButton.gameObject.SetActive(false);
+        matchMaker.leaveQueueButton = menu.leaveButton;
+        matchMaker.queueStatusText = Label(screen, "QueueStatus", "", new Vector2(0.5f, 0.24f), new Vector2(480f, 34f), 22f, new Color(0.85f, 0.9f, 1f));
+        matchMaker.queueStatusText.gameObject.SetActive(false);
+
+        // The search's countdown: a ring that empties and the seconds left.
+        var ring = Node(screen, "Timer", new Vector2(0.5f, 0.74f), new Vector2(70f, 70f), Vector2.Zero);
+        timer.timerRadial = ring.gameObject.AddComponent<Image>(i =>
+        {
+            i.sprite = GeneratedSprites.Ring(128, 14); i.type = ImageType.Filled; i.fillMethod = FillMethod.Radial360; i.color = Gold; i.raycastTarget = false;
+        });
+        timer.timerText = Label(ring, "TimerText", "15 s", new Vector2(0.5f, 0.5f), new Vector2(70f, 30f), 20f, Color.white);
     }
 
     private static Image Avatar(Transform parent, string name, Vector2 anchor)

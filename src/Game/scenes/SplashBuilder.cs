@@ -11,7 +11,7 @@ public static class SplashBuilder
     private static readonly Color Background = new(0.07f, 0.3f, 0.14f);
     private static readonly Color Cream = new(1f, 0.95f, 0.8f);
     private static readonly Color Dim = new(0f, 0f, 0f, 0.6f);
-    private static readonly Color Card = new(0.1f, 0.13f, 0.18f, 0.98f);
+    private static readonly Color Card = new(0.1f, 0.13f, 0.18f);
     private static readonly Color Accept = new(0.15f, 0.65f, 0.3f);
 
     public sealed class Screen
@@ -54,12 +54,12 @@ public static class SplashBuilder
         s.message.gameObject.SetActive(false);
 
         // The retry panel leaves the title and the message line in view.
-        var retry = UiFactory.CreateImage(root, "LoginRetryPanel", Card, GeneratedSprites.RoundedRect(24), new Vector2(460, 220));
-        retry.rectTransform!.anchoredPosition = new Vector2(0, -110);
+        var retry = UiFactory.CreateImage(root, "LoginRetryPanel", Card, GeneratedSprites.RoundedRect(24), new Vector2(460, 190));
+        retry.rectTransform!.anchoredPosition = new Vector2(0, -10);
         s.retryPanel = retry.gameObject;
-        Body(retry.rectTransform, "Could not log in.", 80);
-        s.retryLoginButton = PanelButton(retry.rectTransform, "RetryButton", "Retry", new Vector2(-110, -50), UiFactory.ButtonColor, 190);
-        s.guestButton = PanelButton(retry.rectTransform, "GuestButton", "Play as Guest", new Vector2(110, -50), Accept, 190);
+        Body(retry.rectTransform, "Could not log in.", 50);
+        s.retryLoginButton = PanelButton(retry.rectTransform, "RetryButton", "Retry", new Vector2(-110, -35), UiFactory.ButtonColor, 190);
+        s.guestButton = PanelButton(retry.rectTransform, "GuestButton", "Play as Guest", new Vector2(110, -35), Accept, 190);
         s.retryPanel.SetActive(false);
 
         (s.privacyPanel, s.acceptButton) = Modal(root, "PrivacyPanel", "Your Privacy",

@@ -20,6 +20,7 @@ public sealed class AccountFixture : IDisposable
         Log.ToConsole = false;
         GameStateReset.ResetStatics();
         PlayFabAuthService.ResetForTests();
+        PlayFabSplashLogin.ResetForTests();
         PushNotifications.instance = null;
         Settings = settings ?? new SettingsStore();
         Host = new HeadlessHost(settings: Settings);

@@ -1,5 +1,6 @@
 using CricketDuel.Engine;
 using CricketDuel.Game.Account;
+using CricketDuel.Platform.GameServices;
 using CricketDuel.Platform.Push;
 
 namespace CricketDuel.Game.Tests.Account;
@@ -100,5 +101,31 @@ public sealed class StartUpServicesTests : IDisposable
         var push = NewPush();
         push.enabled = false;
         Assert.False(_f.Push.HasTokenSubscribers || _f.Push.HasMessageSubscribers);
+    }
+
+    [Theory]
+    [InlineData(null, SignInStatus.Canceled)]
+    [InlineData("success", SignInStatus.Success)]
+    [InlineData("InternalError", SignInStatus.InternalError)]
+    [InlineData("maybe", SignInStatus.Canceled)]
+    public void TheLocalGameServicesSignInTakesItsOutcomeFromTheSettings(string? outcome, SignInStatus expected)
+    {
+        var values = new Dictionary<string, string> { [LocalGameServicesSignIn.CodeKey] = "secret-code-5" };
+        if (outcome != null) values[LocalGameServicesSignIn.OutcomeKey] = outcome;
+        var signIn = LocalGameServicesSignIn.FromConfig(new GameConfig(values));
+        signIn.DebugLogEnabled = true;
+        SignInStatus? status = null;
+        string? code = "none yet";
+        signIn.Authenticate(s => status = s);   // not activated: refused
+        _f.Host.Step(1);
+        Assert.Equal(SignInStatus.InternalError, status);
+        signIn.Activate();
+        signIn.Authenticate(s => status = s);
+        _f.Host.Step(1);
+        signIn.RequestServerSideAccess(false, c => code = c);
+        _f.Host.Step(1);
+        Assert.Equal(expected, status);
+        Assert.Equal(expected == SignInStatus.Success ? "secret-code-5" : null, code);
+        Assert.DoesNotContain(_f.Logs.Entries, e => e.Message.Contains("secret-code-5", StringComparison.Ordinal));
     }
 }

@@ -17,6 +17,8 @@ public sealed class StartUpWithEmbeddedBackendTests : IDisposable
         try { Directory.Delete(_folder, true); } catch (IOException) { }
     }
 
+    private readonly List<string> _messages = new();
+
     private (string playerId, bool consentAsked, string name) Launch(Action<AccountFixture>? before = null)
     {
         Directory.CreateDirectory(_folder);
@@ -28,9 +30,14 @@ public sealed class StartUpWithEmbeddedBackendTests : IDisposable
         f.Host.Register(new DelegateSceneDefinition(SceneNames.Main, s => s.CreateObject("MainMarker")));
         f.Host.LoadScene(SceneNames.Splash);
         f.Host.Step(1);
+        var message = SceneObject.FindFirst<PlayFabSplashLogin>()!.displayMessage!;
         bool asked = f.Host.Runtime.Scenes.ActiveScene.AllObjects().Any(o => o.name == "PrivacyPanel" && o.activeInHierarchy);
         if (asked) f.Host.ClickText("Accept");
-        Assert.True(f.Host.RunUntilReal(() => f.Host.Runtime.Scenes.ActiveScene.name == SceneNames.Main, TimeSpan.FromSeconds(30)), "the main scene did not load");
+        Assert.True(f.Host.RunUntilReal(() =>
+        {
+            if (message.gameObject.activeInHierarchy && (_messages.Count == 0 || _messages[^1] != message.text)) _messages.Add(message.text);
+            return f.Host.Runtime.Scenes.ActiveScene.name == SceneNames.Main;
+        }, TimeSpan.FromSeconds(30)), "the main scene did not load");
         Assert.Equal(1000, GameConstants.coins);
         Assert.NotNull(DataManager.Instance!.playerUpgradesData);
         Assert.NotNull(DataManager.Instance.userPlayersData);
@@ -51,5 +58,17 @@ public sealed class StartUpWithEmbeddedBackendTests : IDisposable
         Assert.False(second.consentAsked);
         Assert.Equal(first.playerId, second.playerId);
         Assert.Equal(first.name, second.name);
+    }
+
+    [Fact]
+    public void ADatabaseThatCannotBeReadIsReplacedAndThePlayerToldOnce()
+    {
+        var first = Launch();
+        Assert.Empty(_messages);
+        File.WriteAllText(Path.Combine(_folder, "backend.sqlite"), "not a database " + new string('z', 5000));
+        var second = Launch();
+        Assert.NotEqual(first.playerId, second.playerId); // the old account is in the file set aside
+        Assert.Equal(new[] { PlayFabSplashLogin.DatabaseReplacedMessage }, _messages);
+        Assert.Single(Directory.GetFiles(_folder, "backend.sqlite.corrupt-*"));
     }
 }

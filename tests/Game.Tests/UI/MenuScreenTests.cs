@@ -21,6 +21,7 @@ public class MenuScreenTests
         GameConstants.opponentName = "Shown by matchmaking";
         f.Menu.matchMaker!.opponentNameText!.text = "Shown by matchmaking";
         f.Gm.socketHandler!.userData.match.expectedNumPlayers = expectedPlayers;
+        f.Gm.playWithBot = false;
         f.Menu.matchMaker.onMatchMakingSuccess.Invoke();
 
         Assert.Equal("On Match Making Screen - Exhibition - Success", f.DesignEvents().Last());
@@ -38,9 +39,10 @@ public class MenuScreenTests
         var shown = f.Menu.matchMaker.opponentImage!.sprite;
         f.Host.RunFor(1.9f);
         Assert.Same(shown, f.Menu.matchMaker.opponentImage.sprite);
-        Assert.DoesNotContain(f.Gm.socketHandler.sentEvents, e => e.eventName == "UserData");
+        // Two seconds after success the realtime client starts the match: the bot's on this machine.
+        Assert.False(f.Gm.playWithBot);
         f.Host.RunFor(0.2f);
-        Assert.Contains(f.Gm.socketHandler.sentEvents, e => e.eventName == "UserData");
+        Assert.Equal(bot, f.Gm.playWithBot);
     }
 
     [Fact]

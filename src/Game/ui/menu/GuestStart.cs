@@ -50,17 +50,22 @@ public sealed class GuestStart : Behaviour
     {
         var dm = DataManager.Instance;
         if (dm == null || IsDestroyed) return;
+        var payload = result.InfoResultPayload;
+        if (payload == null)
+        {
+            Log.Debug("The guest login carried none of the player's data; nothing loaded");
+            return;
+        }
         GameConstants.playerID = result.PlayerId;
         GameConstants.EntityId = result.EntityToken.Entity.Id;
-        var payload = result.InfoResultPayload;
-        GameConstants.OnGetUserVirtualCurrencies(payload?.UserVirtualCurrency);
-        if (payload?.TitleData != null && payload.TitleData.TryGetValue(PlayfabConstants.PLAYER_UPGRADES_KEY, out var catalogue))
+        GameConstants.OnGetUserVirtualCurrencies(payload.UserVirtualCurrency);
+        if (payload.TitleData != null && payload.TitleData.TryGetValue(PlayfabConstants.PLAYER_UPGRADES_KEY, out var catalogue))
             dm.OnGetUpgradeDataSuccess(catalogue);
-        var data = payload?.UserData;
+        var data = payload.UserData;
         if (data != null && data.TryGetValue(PlayfabConstants.USER_UPGRADES_KEY, out var deck)) dm.SetUserUpgradesData(deck);
         else dm.SetUserDefaultData();
         menuManager?.OnGetUserDataFromPlayFab(data);
-        string? shown = payload?.PlayerProfile?.DisplayName;
+        string? shown = payload.PlayerProfile?.DisplayName;
         GameConstants.name = string.IsNullOrEmpty(shown) ? "Guest" + (result.PlayerId.Length >= 4 ? result.PlayerId[^4..] : result.PlayerId) : shown;
         Log.Debug("Guest logged in");
         playing11Manager?.BuildScreen();

@@ -303,7 +303,7 @@ public sealed class MenuManager : Behaviour
         coinsImage?.SetActive(true);
         var gm = Gm;
         var socket = gm?.socketHandler;
-        if (socket?.userData?.match?.expectedNumPlayers != 2)
+        if (socket == null || socket.userData.match.expectedNumPlayers != 2)
         {
             // A match against the built-in bot: give it a name and a face.
             var names = GameConstants.randomName;
