@@ -218,6 +218,7 @@ public static class DeckBuilder
         var button = card.gameObject.AddComponent<Button>(b => b.targetGraphic = hit);
         button.onClick.AddListener(handler.OpenCardPopup);
         ring.gameObject.SetActive(false);
+        lockObject.SetActive(false); // only a placeholder card shows it
         return handler;
     }
 

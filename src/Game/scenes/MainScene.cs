@@ -72,6 +72,9 @@ public sealed class MainScene : SceneDefinition
         var bowlerPick = hub.AddComponent<SelectYourBowler>();
         var summaries = hub.AddComponent<MatchaAndRoundSummary>();
         var leaderboard = hub.AddComponent<Leaderboard>();
+        menu.manager.leaderboard = leaderboard;
+        // The sound switches need the sources gathered before the menu applies them.
+        sounds.StartOrder = -60;
 
         var gm = hub.AddComponent<GameManager>(g =>
         {

@@ -129,6 +129,8 @@ public static class MenuBuilder
     private static void BuildMatchMaking(Scene scene, SceneObject hub, UiManager ui, MenuManager manager, Menu menu)
     {
         var screen = (RectTransform)ui.matchMakingPanel!.transform;
+        // It opens over the menu, which stays on under it: no see-through.
+        if (screen.gameObject.GetComponent<Image>() is { } back) back.color = new Color(0.04f, 0.1f, 0.17f, 1f);
         var matchObject = scene.CreateObject("MatchMaker", hub.transform);
         var timer = matchObject.AddComponent<MatchMakingTimer>();
         var matchMaker = matchObject.AddComponent<MatchMaker>(m => { m.matchMakingScreen = screen.gameObject; m.playButton = menu.playButton; m.Timer = timer; });

@@ -6,6 +6,7 @@ using CricketDuel.Game.Account;
 using CricketDuel.Game.Match;
 using CricketDuel.Game.Multiplayer;
 using CricketDuel.Game.State;
+using CricketDuel.Game.Tournament;
 using CricketDuel.Platform.Analytics;
 using CricketDuel.Platform.Backend;
 
@@ -31,6 +32,7 @@ public sealed class MenuManager : Behaviour
     // ---- scene data: other components
     public MatchMaker? matchMaker;
     public LoginWindowView? playFabLogion;
+    public Leaderboard? leaderboard;
 
     // ---- state
     public int enterMatchMakingCount;
@@ -197,6 +199,7 @@ public sealed class MenuManager : Behaviour
 
         matchingMakingAnimationRoutine = StartTask(MatchMakingCoinsAnimation());
         matchingMakingOpponentSpriteChangeRoutine = StartTask(ChangeOpponentSprite());
+        Log.Debug($"Matchmaking entered with {GameConstants.coins} coins left");
         Design("On Match Making Screen - Exhibition");
     }
 
@@ -314,6 +317,7 @@ public sealed class MenuManager : Behaviour
             if (matchMaker?.opponentNameText != null) matchMaker.opponentNameText.text = GameConstants.opponentName;
         }
         matchMaker?.opponentNameText?.gameObject.SetActive(true);
+        Log.Debug("Matchmaking succeeded against " + (socket == null || socket.userData.match.expectedNumPlayers != 2 ? "the bot" : "a player"));
         if (socket != null) socket.Invoke(nameof(SocketHandler.EmitUserData), StartMatchDelay);
         else Log.Warning("No realtime client: the match cannot start");
         Design("On Match Making Screen - Exhibition - Success");

@@ -1,0 +1,56 @@
+using System.Globalization;
+using System.Text.RegularExpressions;
+
+namespace CricketDuel.Smoke.Tests;
+
+/// <summary>The main menu in a real window: it is drawn with its play button, and a real mouse click on the button
+/// takes the entry fee, searches on the embedded backend and starts a match against the bot.</summary>
+public class MenuSmokeTests
+{
+    // The play button at the 540x960 reference size: centred, at 56 % of the height from the bottom.
+    private static readonly (int x, int y) Play = (270, 960 - (int)(960 * 0.56f));
+
+    private static (byte r, byte g, byte b) Rgb(PngImage shot, int x, int y)
+    {
+        uint p = shot.Pixel(x, y);
+        return ((byte)(p >> 24), (byte)(p >> 16), (byte)(p >> 8));
+    }
+
+    [SkippableTheory(DisplayName = "Window smoke test: the game opens on the main menu with its orange play button (skipped when there is no display)")]
+    [InlineData(540, 960)]
+    [InlineData(1080, 1920)]
+    public void The_game_opens_on_the_menu(int width, int height)
+    {
+        GameProcess.RequireDisplay();
+        using var data = new TempDataHome();
+        var shot = GameProcess.Screenshot(data.Path, "--size", $"{width}x{height}", "--frames", "90");
+        Assert.Equal((width, height), (shot.Width, shot.Height));
+        float k = width / 540f;
+        var (r, g, b) = Rgb(shot, (int)(Play.x * k), (int)(Play.y * k) + (int)(30 * k));
+        Assert.True(r > 200 && g > 120 && g < 190 && b < 80, $"no orange play button where it belongs: ({r}, {g}, {b})");
+        // The currency bar's coin, top left: gold.
+        (r, g, b) = Rgb(shot, (int)(26 * k + 8 * k), (int)(40 * k));
+        Assert.True(r > 200 && g > 150 && r - b > 80, $"no coin in the currency bar: ({r}, {g}, {b})");
+    }
+
+    [SkippableFact(DisplayName = "Window smoke test: a mouse click on PLAY takes the fee and finds the bot (skipped when there is no display or no xdotool)")]
+    public void A_click_on_play_takes_the_fee_and_starts_a_bot_match()
+    {
+        GameProcess.RequireDisplay();
+        XDoTool.Require();
+        using var data = new TempDataHome();
+        using var game = GameProcess.Start(data.Path, "--frames", "7200");
+        var window = XDoTool.FindWindow(game, TimeSpan.FromSeconds(60));
+        var (left, top, width, height) = XDoTool.Geometry(window);
+        Assert.True(width == 540 && height == 960, $"the window is {width}x{height}");
+        int at = game.WaitForLine(new Regex("^Guest logged in$"), TimeSpan.FromSeconds(60), what: "The guest login").index;
+
+        XDoTool.Run("mousemove", Str(left + Play.x), Str(top + Play.y), "sleep", "0.1", "mousedown", "1", "sleep", "0.15", "mouseup", "1");
+        at = game.WaitForLine(new Regex("^Matchmaking entered with 950 coins left$"), TimeSpan.FromSeconds(15), at, "The entry with the fee taken").index;
+        // The embedded backend finds nobody: after three waits the search turns to the bot.
+        at = game.WaitForLine(new Regex("^Matchmaking succeeded against the bot$"), TimeSpan.FromSeconds(60), at, "The bot fallback").index;
+        Assert.False(game.HasExited);
+    }
+
+    private static string Str(int v) => v.ToString(CultureInfo.InvariantCulture);
+}
