@@ -17,7 +17,7 @@ public class AccountSmokeTests
     private static readonly (int x, int y) Accept = (270, 670);
     private static readonly (int x, int y) AccountButton = (75, 104);
     private static readonly (int x, int y) OpenSignIn = (270, 325), OpenRegister = (270, 395), SignOut = (270, 675);
-    private static readonly (int x, int y) UserName = (270, 272), RegEmail = (270, 342), RegPassword = (270, 412), RegConfirm = (270, 482), RegSend = (270, 665);
+    private static readonly (int x, int y) UserName = (270, 292), RegEmail = (270, 362), RegPassword = (270, 432), RegConfirm = (270, 502), RegSend = (270, 622);
     private static readonly (int x, int y) SignInEmail = (270, 292), SignInPassword = (270, 362), SignInSend = (270, 510);
     private static readonly (int x, int y) NextOk = (270, 554);
 

@@ -45,14 +45,14 @@ public static class AccountBuilder
         var signInToSignUp = Row(signInBox, "RegisterInsteadButton", "Register instead", 4f, Blue);
         var signInCancel = Row(signInBox, "SignInCancel", "Cancel", 5f, Grey);
 
-        var signUp = Overlay(layer, "SignUpPanel", new Vector2(460f, 640f), out var signUpBox);
+        var signUp = Overlay(layer, "SignUpPanel", new Vector2(460f, 600f), out var signUpBox);
         Title(signUpBox, "Register");
         var userName = Field(signUpBox, "SignUpUsername", "User name (optional)", 0, InputContentType.Alphanumeric);
         var signUpEmail = Field(signUpBox, "SignUpEmail", "E-mail", 1, InputContentType.EmailAddress);
         var signUpPassword = Field(signUpBox, "SignUpPassword", "Password (6 or more)", 2, InputContentType.Password);
         var confirm = Field(signUpBox, "SignUpConfirmPassword", "Confirm password", 3, InputContentType.Password);
-        var signUpButton = Row(signUpBox, "SignUpButton", "Register", 4.5f, Green);
-        var signUpCancel = Row(signUpBox, "SignUpCancel", "Cancel", 5.5f, Grey);
+        var signUpButton = Row(signUpBox, "SignUpButton", "Register", 3.6f, Green);
+        var signUpCancel = Row(signUpBox, "SignUpCancel", "Cancel", 4.6f, Grey);
 
         var next = Overlay(layer, "NextScreen", new Vector2(420f, 260f), out var nextBox);
         Title(nextBox, "Signed in");
