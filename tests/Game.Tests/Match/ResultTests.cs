@@ -81,6 +81,7 @@ public class ResultTests
         var f = new MatchFixture();
         GameConstants.hideAds = hideAds;
         int before = MainScene.Ads.shownCount;
+        f.Ui.ChangeUiState(UIStates.GamePlay); // a match is on: the menu is not over the result panel
         f.Gm.OnWinningTheMatch();
         f.Host.RunFor(3.2f);
         f.Host.Click("WinContinue");
