@@ -53,6 +53,7 @@ public sealed class AnalyticsEventTests
         try
         {
             using var f = new MultiplayerFixture(seed);
+            using var log = new LogCapture();
             var analytics = new LocalAnalytics(file);
             analytics.Start();
             AnalyticsService.Instance = analytics;
@@ -86,6 +87,8 @@ public sealed class AnalyticsEventTests
             for (int r = 1; r <= rounds; r++) expected.Add($"progression|Start|Started|Round Number  {r}");
             expected.Add("progression|Complete|Match End|" + (won ? "Win" : "Losed"));
             Assert.Equal(expected, analytics.Events.Select(Line));
+
+            Assert.DoesNotContain(log.Entries, e => e.Level >= LogLevel.Warning);
 
             // The same events, one JSON object a line, with the time first.
             var lines = File.ReadAllLines(file);
