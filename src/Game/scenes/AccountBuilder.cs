@@ -47,7 +47,7 @@ public static class AccountBuilder
 
         var signUp = Overlay(layer, "SignUpPanel", new Vector2(460f, 600f), out var signUpBox);
         Title(signUpBox, "Register");
-        var userName = Field(signUpBox, "SignUpUsername", "User name (optional)", 0, InputContentType.Alphanumeric);
+        var userName = Field(signUpBox, "SignUpUsername", "User name (optional)", 0, InputContentType.Standard);
         var signUpEmail = Field(signUpBox, "SignUpEmail", "E-mail", 1, InputContentType.EmailAddress);
         var signUpPassword = Field(signUpBox, "SignUpPassword", "Password (6 or more)", 2, InputContentType.Password);
         var confirm = Field(signUpBox, "SignUpConfirmPassword", "Confirm password", 3, InputContentType.Password);

@@ -259,4 +259,21 @@ public sealed class AccountScreenTests
         Assert.Equal("{\"dailyRewardClaimedCount\":4,\"trophiesCount\":12,\"hideAds\":true}", Assert.Single(request.Data).Value);
         Assert.Equal("UserData", request.Data.Keys.Single());
     }
+
+    [Fact]
+    public void TheClearAllSwitchWipesTheSettingsAndTheLoginStateWhenTheScreenIsMade()
+    {
+        using var f = new AccountScreenFixture();
+        StoredSettings.SetInt("PrivacyAccepted", 1);
+        f.Auth.RememberMeId = "11111111-2222-4333-8444-555555555555";
+        f.Auth.AuthType = Authtypes.EmailAndPassword;
+        int before = f.Backend.Calls.Count;
+        f.Host.Runtime.MakeCurrent();
+        new SceneObject("SecondAccountScreen").AddComponent<LoginWindowView>(v => v.ClearStoredSettings = true);
+        f.Host.Step(3);
+        Assert.False(StoredSettings.HasKey("PrivacyAccepted"));
+        Assert.False(StoredSettings.HasKey("PlayFabIdPassGuid"));
+        Assert.Equal(Authtypes.None, f.Auth.AuthType);
+        Assert.Equal(new[] { "LoginWithCustomId", "UnlinkCustomId" }, f.CallsSince(before).Where(n => n != "GetPlayerProfile" && n != "UpdateAvatarUrl"));
+    }
 }

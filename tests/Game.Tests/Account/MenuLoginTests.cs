@@ -223,4 +223,28 @@ public sealed class MenuLoginTests : IDisposable
         Assert.NotEmpty(_f.F.Logs.Entries);
         Assert.DoesNotContain(_f.F.Logs.Entries, e => e.Message.Contains(Password, StringComparison.Ordinal));
     }
+
+    [Fact]
+    public void ARegistrationWhoseGuestLoginFailsShowsNothingAndSendsNoCredentials()
+    {
+        _f.Auth.AuthType = Authtypes.EmailAndPassword;
+        _f.Backend.Next("LoginWithCustomId", new BackendError(BackendErrorCode.InternalError, "down"));
+        _f.RegisterByScreen("Ravi", Email, Password);
+        Assert.Empty(_f.Backend.Requests<AddUsernamePasswordRequest>());
+        Assert.Null(_f.Message);
+        Assert.Equal(Authtypes.EmailAndPassword, _f.Auth.AuthType);
+        Assert.True(_f.View.signUpPanel!.activeSelf);
+        Assert.Equal("", _f.Auth.Password);
+    }
+
+    [Fact]
+    public void PlayAsGuestLogsInByTheInstallKeyAndLoadsThatAccount()
+    {
+        _f.Backend.Next("LoginWithCustomId", AccountScreenFixture.Login("GUESTTWO", Payload(555, profile: Named)));
+        _f.View.OnPlayAsGuestClicked();
+        _f.Host.Step(3);
+        Assert.Equal(AccountScreenFixture.InstallKey, _f.Backend.Requests<LoginWithCustomIdRequest>().Single().CustomId);
+        Assert.Equal(("GUESTTWO", 555), (GameConstants.playerID, GameConstants.coins));
+        Assert.True(_f.View.NextScreen!.activeSelf);
+    }
 }
