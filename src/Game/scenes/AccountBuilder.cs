@@ -79,6 +79,9 @@ public static class AccountBuilder
         message.wrap = true;
         message.gameObject.SetActive(false);
 
+        // Opaque cards, so the menu's title never shows through a form's text.
+        foreach (var box in new[] { mainBox, signInBox, signUpBox, nextBox, nameBox, forceBox })
+            box.GetComponent<Image>()!.color = new Color(Dark.r, Dark.g, Dark.b, 1f);
         foreach (var p in new[] { main, signIn, signUp, next, nameScreen, force }) p.gameObject.SetActive(false);
 
         var view = hub.AddComponent<LoginWindowView>(v =>
