@@ -59,7 +59,7 @@ public static class AccountBuilder
         Label(nextBox, "Message", "Your progress is kept on this account.", Top, new Vector2(380f, 40f), 22f, Color.white, position: new Vector2(0f, -110f));
         var nextOk = TextButton(nextBox, "NextOk", "OK", new Vector2(0.5f, 0f), new Vector2(200f, 58f), Green, 26f, new Vector2(0f, 56f));
 
-        var nameScreen = Overlay(layer, "NameScreen", new Vector2(440f, 330f), out var nameBox);
+        var nameScreen = Overlay(layer, "NameScreen", new Vector2(440f, 270f), out var nameBox);
         Title(nameBox, "Display name");
         var nameField = Field(nameBox, "NameDisplay", "At least 3 characters", 0, InputContentType.Standard);
         nameField.characterLimit = 20;
