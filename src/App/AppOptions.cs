@@ -16,6 +16,8 @@ public sealed partial record AppOptions
     public int Width { get; init; } = 540;
     public int Height { get; init; } = 960;
     public bool Help { get; init; }
+    /// <summary>Developer option: headless, play one whole match through matchmaking with scripted picks and batting.</summary>
+    public bool ScriptMatch { get; init; }
 
     public const string Usage = """
         Usage: CricketDuel [options]
@@ -25,6 +27,7 @@ public sealed partial record AppOptions
           --screenshot FILE    draw --frames N frames (default 90), save a PNG of the window and exit
           --size WxH           window size in pixels (default 540x960)
           --scene NAME         open this scene first (developer option)
+          --script-match       with --headless: play one match through matchmaking, scripted (developers)
           --help               show this text
         """;
 
@@ -58,10 +61,12 @@ public sealed partial record AppOptions
                         throw new ArgumentException("--size takes WIDTHxHEIGHT, each 100 to 8000 pixels, for example 1080x1920.");
                     o = o with { Width = w, Height = h };
                     break;
+                case "--script-match": o = o with { ScriptMatch = true }; break;
                 case "--help" or "-h": o = o with { Help = true }; break;
                 default: throw new ArgumentException($"Unknown option '{args[i]}'.");
             }
         }
+        if (o.ScriptMatch && !o.Headless) throw new ArgumentException("--script-match needs --headless.");
         if (o.Headless && o.Frames == 0) throw new ArgumentException("--headless needs --frames N.");
         if (o.Headless && o.Screenshot != null) throw new ArgumentException("--screenshot needs a window; leave out --headless.");
         if (o.Screenshot != null && o.Frames == 0) o = o with { Frames = 90 };

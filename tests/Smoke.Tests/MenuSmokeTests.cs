@@ -61,7 +61,7 @@ public class MenuSmokeTests
     // The result panels' Continue button, at 38 % of the height from the bottom.
     private static readonly (int x, int y) Continue = (270, 960 - (int)(960 * 0.38f));
 
-    [SkippableFact(Skip = "needs the pick screens that pick by themselves when their window runs out", DisplayName = "Window smoke test: from the menu a real click plays a whole bot match and comes back with the fee taken and any reward given (skipped when there is no display or no xdotool)")]
+    [SkippableFact(DisplayName = "Window smoke test: from the menu a real click plays a whole bot match and comes back with the fee taken and any reward given (skipped when there is no display or no xdotool)")]
     public void A_click_on_play_plays_a_whole_bot_match_and_comes_back_to_the_menu()
     {
         GameProcess.RequireDisplay();

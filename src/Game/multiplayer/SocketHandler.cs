@@ -106,6 +106,13 @@ public sealed partial class SocketHandler : Behaviour
     {
         if (userData.match.expectedNumPlayers == 2)
         {
+            if (socketManager == null)
+            {
+                // Without a realtime server the match could never start: back to the menu rather than wait for ever.
+                Log.Warning("No realtime server is configured; the match cannot start");
+                Gm?.uiManager?.ChangeUiState(UIStates.Menu);
+                return;
+            }
             Send(CricketServerEvents.MATCH_DATA, userData);
             return;
         }

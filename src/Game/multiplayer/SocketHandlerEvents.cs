@@ -9,6 +9,11 @@ namespace CricketDuel.Game.Multiplayer;
 /// <summary>The handlers of the server's events, and the checks on what arrives from the wire.</summary>
 public sealed partial class SocketHandler
 {
+    /// <summary>Sent by the match server when no opponent joined the match in time.</summary>
+    public const string JoinTimeoutEvent = "JoinTimeout";
+    /// <summary>Sent by the match server before the result when the opponent left or went silent.</summary>
+    public const string OpponentLeftEvent = "OpponentLeft";
+
     /// <summary>One event from the wire, on the frame loop: read, checked, then handed to its handler. A record that
     /// does not parse or does not fit the match is logged and dropped.</summary>
     internal void ReceiveEvent(string eventName, string? argumentJson)
@@ -20,6 +25,12 @@ public sealed partial class SocketHandler
     private void Dispatch(string eventName, string? json)
     {
         int local = Gm?.playerNumber ?? 0;
+        // The record built at matchmaking decides the path: the wire speaks only in a match that expects two players.
+        if (userData.match.expectedNumPlayers != 2)
+        {
+            Log.Warning($"{eventName} ignored: no realtime match is being played");
+            return;
+        }
         switch (eventName)
         {
             case CricketClientEvents.START_GAME:
@@ -71,6 +82,14 @@ public sealed partial class SocketHandler
                 if (!Read<GameResultData>(eventName, json, out var result)) return;
                 if (Drop(eventName, IncomingRecordCheck.GameResult(result))) return;
                 OnGameResult(result);
+                return;
+            case JoinTimeoutEvent:
+                // The opponent never joined: back to the menu instead of waiting for ever.
+                Log.Warning("The opponent did not join the match; back to the menu");
+                Gm?.uiManager?.ChangeUiState(UIStates.Menu);
+                return;
+            case OpponentLeftEvent:
+                Log.Warning("The opponent left the match");
                 return;
             default:
                 Log.Debug($"Realtime event {eventName} not handled");

@@ -68,9 +68,8 @@ public sealed class MainScene : SceneDefinition
         var deck = DeckBuilder.Build(hub, hud);
         AccountBuilder.BringToFront(menu.loginView);
         hub.AddComponent<GuestStart>(g => { g.StartOrder = -50; g.menuManager = menu.manager; g.playing11Manager = deck.manager; });
-        var batsmenPick = hub.AddComponent<SelectYourBatsmen>();
-        var bowlerPick = hub.AddComponent<SelectYourBowler>();
-        var summaries = hub.AddComponent<MatchaAndRoundSummary>();
+        var picks = PickScreensBuilder.Build(hub, hud.ui);
+        var summary = SummaryBuilder.Build(hub, hud.ui);
         var leaderboard = hub.AddComponent<Leaderboard>();
         menu.manager.leaderboard = leaderboard;
         // The sound switches need the sources gathered before the menu applies them.
@@ -84,16 +83,16 @@ public sealed class MainScene : SceneDefinition
             g.soundManager = sounds;
             g.uiManager = hud.ui;
             g.camershaker = lowerRig.shake;
+            g.playing11Manager = deck.manager;
+            g.selectYourBatsmenManager = picks.batsmen;
+            g.selectYourBowlerManager = picks.bowler;
             g.socketHandler = socket;
             g.botManager = bot;
             g.menuManager = menu.manager;
             g.loginWindowView = menu.loginView;
-            g.playing11Manager = deck.manager;
-            g.selectYourBatsmenManager = batsmenPick;
-            g.selectYourBowlerManager = bowlerPick;
-            g.matchaAndRoundSummary = summaries;
             g.leaderBoard = leaderboard;
             g.fireWorksManager = fireworks;
+            g.matchaAndRoundSummary = summary;
             g.myBatsmen = myBatsmen.gameObject;
             g.opponentBowller = opponentBowller.gameObject;
             g.opponentBatsmen = opponentBatsmen.gameObject;

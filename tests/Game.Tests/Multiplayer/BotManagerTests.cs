@@ -20,11 +20,11 @@ public class BotManagerTests
         using var f = new MultiplayerFixture(seed);
         double opened = Now(f);
         f.Bot.StartMatchWithBot();
-        Assert.True(f.Host.RunUntil(() => f.BatsmenPick.opponentBatsmen != null, 8f));
+        Assert.True(f.Host.RunUntil(() => f.BatsmenPick.opponentHasSelectedTheBatsmen, 8f));
         double after = Now(f) - opened;
         Assert.InRange(after, 2.0, 6.02);
         Assert.True(Math.Abs(after - Math.Round(after)) < 0.02, $"picked after {after} s");
-        var card = f.BatsmenPick.opponentBatsmen!.Value;
+        var card = f.BatsmenPick.opponentSelectedBatsmen!.cardData;
         Assert.Contains(card.playerType, new[] { PlayerType.StrokeMaker, PlayerType.PowerHitter, PlayerType.ClassicBatsmen });
     }
 
@@ -35,14 +35,14 @@ public class BotManagerTests
         f.Bot.StartMatchWithBot();
         double start = Now(f);
         f.Host.RunFor(9f);
-        Assert.NotNull(f.BatsmenPick.opponentBatsmen);
-        Assert.Null(f.BowlerPick.lastWindow);
+        Assert.True(f.BatsmenPick.opponentHasSelectedTheBatsmen);
+        Assert.Null(f.BowlerPick.timer);
         f.Socket.SendBatsmenData(new ServerPlayerBatsmenData { playerNumber = 1 });
         f.Host.RunFor(1.95f);
-        Assert.Null(f.BowlerPick.lastWindow);
+        Assert.Null(f.BowlerPick.timer);
         f.Host.RunFor(0.1f);
-        Assert.NotNull(f.BowlerPick.lastWindow);
-        Assert.Equal(10f, f.BowlerPick.windowSeconds, 3);
+        Assert.NotNull(f.BowlerPick.timer);
+        Assert.Equal(10f, f.BowlerPick.countdown.TotalTime, 3);
         Assert.False(f.Bot.playerHasSelectedTheBatsmen || f.Bot.opponentHasSelectTheBatsmen);
         Assert.InRange(Now(f) - start, 11.0, 11.1);
     }
@@ -54,15 +54,15 @@ public class BotManagerTests
         using var log = new LogCapture();
         f.Bot.StartMatchWithBot();
         f.Socket.SendBatsmenData(new ServerPlayerBatsmenData { playerNumber = 1 });
-        Assert.True(f.Host.RunUntil(() => f.BowlerPick.lastWindow != null, 9f));
+        Assert.True(f.Host.RunUntil(() => f.BowlerPick.timer != null, 9f));
         // As the pick screen does: the local bowler's over is drawn at the pick.
         f.Gm.ballerManager!.SetMyOverBallsData(OverDraw.Draw(f.Gm.ballerManager.bowllerData, BowlerType.FastPace, f.Host.Runtime.Random));
         f.Gm.mySelectedBowlerType = BowlerType.FastPace;
         f.Socket.SendBowlerData(new ServerPlayerBowlerData { playerNumber = 1 });
-        Assert.True(f.Host.RunUntil(() => f.BowlerPick.opponentBowler != null, 7f));
-        var bowler = f.BowlerPick.opponentBowler!.Value;
+        Assert.True(f.Host.RunUntil(() => f.BowlerPick.opponentHasSelectedTheBowler, 7f));
+        var bowler = f.BowlerPick.opponentSelectedBowler!.cardData;
         Assert.Contains(bowler.playerType, new[] { PlayerType.FastBowler, PlayerType.MediumBowler, PlayerType.SpinBowler });
-        Assert.Equal(6, bowler.serverBallsData.Length);
+        Assert.Equal(6, f.BowlerPick.opponentSelectedBalls.Length);
         Assert.True(DeliveryRecordCheck.CheckOver(f.Gm.ballerManager!.opponentOverBallsData, "bot"));
         Assert.Equal(bowler.bowlingType, f.Gm.opponentSelectedBowlerType);
         f.Host.RunFor(1.95f);
@@ -113,11 +113,11 @@ public class BotManagerTests
         }
         Assert.Equal(played, round);
         Assert.Equal(played, f.Bot.currentRoundNumber);
-        var last = f.Summary.calls.Last();
-        Assert.Equal($"Summary {result == "Win" && winner == 1} {wins / 10} {wins % 10}", last);
+        Assert.Equal($"Summary {result == "Win" && winner == 1} {wins / 10} {wins % 10}", f.Presented().Split('|').Last());
         Assert.Equal(submitted, string.Join(" ", f.Board.submittedScores));
         Assert.Equal(winner == 1 ? "Match End/Win" : "Match End/Losed", Assert.Single(f.Progressions("Complete")));
-        Assert.Equal(played - 1, f.Summary.calls.Count(c => c.StartsWith("RoundCard")));
+        // One summary card per round: the round results' and the game result's.
+        Assert.Equal(played, f.SummaryCards);
         f.Host.RunFor(3.2f);
         Assert.Equal(winPanel, f.Gm.uiManager!.winPanel!.activeSelf);
         Assert.Equal(!winPanel, f.Gm.uiManager!.losePanel!.activeSelf);

@@ -15,7 +15,9 @@ internal sealed class MultiplayerFixture : IDisposable
 {
     public const string Token = "tok-123456789AB";
 
-    public MultiplayerFixture(int seed = 7, string root = "http://127.0.0.1:8888")
+    /// <param name="realtime">Starts with a match record that expects two players (the local one is "ME", player 1),
+    /// so server events are taken.</param>
+    public MultiplayerFixture(int seed = 7, string root = "http://127.0.0.1:8888", bool realtime = true)
     {
         Log.ToConsole = false;
         GameManager.instance = null;
@@ -32,6 +34,8 @@ internal sealed class MultiplayerFixture : IDisposable
         Host.LoadScene(SceneNames.Main);
         Host.Step();
         Gm = GameManager.instance ?? throw new InvalidOperationException("no GameManager");
+        if (realtime)
+            Socket.CreateMatchWithBot(new MatchMaker.PlayerData { playerId = "ME", playerNumber = 1 }, new MatchMaker.PlayerData { playerId = "OP", playerNumber = 2 }, "m-0", false);
     }
 
     public FakeTransport Transport { get; } = new();
@@ -58,6 +62,28 @@ internal sealed class MultiplayerFixture : IDisposable
         Analytics.Events.Where(e => e.Kind == "progression" && e["status"] == status).Select(e => string.Join("/", new[] { e["progression01"], e["progression02"] }.Where(x => x != null)));
 
     public IEnumerable<string> DesignEvents => Analytics.Events.Where(e => e.Kind == "design").Select(e => e["eventId"]!);
+
+    /// <summary>What the round card and the summary show, as "RoundCard won round" (when the card is up) and
+    /// "Summary won p1 p2" (the newest summary card's crown, and the header's won crowns by player number).</summary>
+    public string Presented()
+    {
+        var s = Summary;
+        var parts = new List<string>();
+        if (Gm.uiManager!.roundResultScreen!.activeSelf)
+            parts.Add($"RoundCard {s.myCrown!.activeSelf} {int.Parse(s.roundNumber!.text["Round ".Length..])}");
+        var cards = s.matchSummaryCardContainer!;
+        if (cards.childCount > 0)
+        {
+            var last = cards.GetChild(cards.childCount - 1).gameObject.GetComponent<MatchSummaryCard>()!;
+            var ui = Gm.uiManager;
+            int mine = new[] { s.myCrown1, s.myCrown2 }.Count(c => c!.sprite == ui.myCrownWin);
+            int theirs = new[] { s.opponentCrown1, s.opponentCrown2 }.Count(c => c!.sprite == ui.opponentCrownWin);
+            parts.Add(Gm.playerNumber == 1 ? $"Summary {last.myCrown!.activeSelf} {mine} {theirs}" : $"Summary {last.myCrown!.activeSelf} {theirs} {mine}");
+        }
+        return string.Join("|", parts);
+    }
+
+    public int SummaryCards => Summary.matchSummaryCardContainer!.childCount;
 
     public void Dispose()
     {

@@ -28,6 +28,28 @@ public class SocketHandlerTests
     }
 
     [Fact]
+    public void A_two_player_record_without_a_realtime_server_goes_back_to_the_menu()
+    {
+        using var f = new MultiplayerFixture(root: "");
+        using var log = new LogCapture();
+        f.Gm.uiManager!.ChangeUiState(Game.UI.UIStates.VsScreen);
+        f.Socket.CreateMatchWithBot(P("A3", 1), P("B7", 2), "m-1", false);
+        f.Socket.EmitUserData();
+        Assert.True(log.Contains("No realtime server is configured", LogLevel.Warning));
+        Assert.True(f.Gm.uiManager!.menuPanel!.activeSelf);
+        Assert.False(f.Gm.playWithBot);
+    }
+
+    [Fact]
+    public void The_server_telling_that_no_opponent_joined_returns_to_the_menu()
+    {
+        using var f = new MultiplayerFixture();
+        f.Gm.uiManager!.ChangeUiState(Game.UI.UIStates.VsScreen);
+        f.Server("JoinTimeout", "{\"matchId\":\"m-1\"}");
+        Assert.True(f.Gm.uiManager!.menuPanel!.activeSelf);
+    }
+
+    [Fact]
     public void A_bot_record_sends_nothing_and_starts_the_bot_match()
     {
         using var f = new MultiplayerFixture();
@@ -38,8 +60,8 @@ public class SocketHandlerTests
         Assert.Empty(f.Transport.Frames);
         Assert.True(f.Gm.playWithBot);
         Assert.Equal(1, f.Gm.playerNumber);
-        Assert.NotNull(f.BatsmenPick.lastWindow);
-        Assert.Equal(10f, f.BatsmenPick.windowSeconds, 3);
+        Assert.NotNull(f.BatsmenPick.timer);
+        Assert.Equal(10f, f.BatsmenPick.countdown.TotalTime, 3);
         Assert.Contains("Match Started", f.Progressions("Start"));
     }
 
@@ -97,7 +119,7 @@ public class SocketHandlerTests
         f.Host.Step();
         Assert.Equal(9, GameConstants.opponentTrophiesCount);
         Assert.Equal(3, f.Gm.gameRoundNumber);
-        Assert.Equal("Round 03", f.BatsmenPick.roundText);
+        Assert.Equal("Round 03", f.BatsmenPick.roundText!.text);
     }
 
     [Theory]
@@ -107,14 +129,16 @@ public class SocketHandlerTests
     {
         using var f = new MultiplayerFixture();
         f.Bot.playerRound3Point = 55;
+        // Cards spent in an earlier match come back.
+        f.BatsmenPick.strokerMaker!.RemoveForFurtherSelection();
+        f.BowlerPick.fastBowller!.RemoveForFurtherSelection();
         f.Server("Start_Game", $"{{\"playWithBot\":false,\"whichPlayer\":{which},\"PlayerDisconnectTime\":30,\"roundNumber\":1,\"player1Trophies\":{p1},\"player2Trophies\":{p2}}}");
         Assert.Equal(expected, GameConstants.opponentTrophiesCount);
         Assert.Equal(which, f.Gm.playerNumber);
         Assert.Equal(0, f.Bot.playerRound3Point);
-        Assert.Equal(1, f.BatsmenPick.resetCount);
-        Assert.Equal(1, f.BowlerPick.resetCount);
-        Assert.Equal("Round 01", f.BowlerPick.roundText);
-        Assert.Equal("Clear", f.Summary.calls.Single());
+        Assert.All(f.BatsmenPick.ListCards.Concat(f.BowlerPick.ListCards), c => Assert.False(c!.removedForFurtherSelection));
+        Assert.Equal("Round 01", f.BowlerPick.roundText!.text);
+        Assert.Equal(0, f.SummaryCards);
         var deck = Assert.Single(f.Transport.Frames);
         Assert.StartsWith($"42[\"ReceivingDeck\",{{\"playerNumber\":{which},\"deckData\":{{\"fastBowlerData\":{{\"playerType\":0,\"id\":101,", deck);
         var keys = new[] { "fastBowlerData", "mediumBowlerData", "spinBowlerData", "bowlingAllRounderData", "battingAllRounderData", "strokerMakerData", "powerHitterData", "classicBatsmenData" };
@@ -131,6 +155,27 @@ public class SocketHandlerTests
         Assert.StartsWith("42[\"ReceivingDeck\"", Assert.Single(f.Transport.Frames));
         f.Socket.SendReadyToPlay();
         Assert.Equal("42[\"ReadyToPlay\",2]", f.Transport.Frames.Last());
+    }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void Server_events_are_taken_only_in_a_match_that_expects_two_players(bool botMatch)
+    {
+        using var f = new MultiplayerFixture(realtime: false);
+        if (botMatch)
+        {
+            f.Socket.CreateMatchWithBot(P("ME", 1), P("BOT", 2), null, true);
+            f.Socket.EmitUserData();
+        }
+        using var log = new LogCapture();
+        f.Server("Start_Game", "{\"whichPlayer\":2,\"roundNumber\":1,\"player1Trophies\":5}");
+        f.Server("PlayerScore", "{\"playerNumber\":2,\"score\":4,\"ballNumber\":1,\"roundNumber\":1}");
+        Assert.True(log.Contains("Start_Game ignored: no realtime match is being played", LogLevel.Warning));
+        Assert.Equal(botMatch, f.Gm.playWithBot);
+        Assert.Equal(botMatch ? 1 : 0, f.Gm.playerNumber);
+        Assert.Equal(0, f.Gm.opponentCurrentOverScore);
+        Assert.Empty(f.Transport.Frames);
     }
 
     [Fact]
@@ -195,9 +240,9 @@ public class SocketHandlerTests
         f.Server(eventName, json);
         Assert.Contains(log.Entries, e => e.Level == LogLevel.Warning && e.Message.StartsWith(eventName) && e.Message.Contains(reason));
         Assert.Equal(0, f.Gm.opponentCurrentOverScore);
-        Assert.Null(f.BatsmenPick.opponentBatsmen);
-        Assert.Null(f.BowlerPick.opponentBowler);
-        Assert.Single(f.Summary.calls);
+        Assert.False(f.BatsmenPick.opponentHasSelectedTheBatsmen);
+        Assert.False(f.BowlerPick.opponentHasSelectedTheBowler);
+        Assert.Equal("", f.Presented());
         Assert.Equal(round, f.Gm.gameRoundNumber);
         Assert.Equal(frames, f.Transport.Frames.Count);
         Assert.Empty(f.Board.submittedScores);
@@ -249,7 +294,7 @@ public class SocketHandlerTests
         f.Gm.myCurrentOverScore = 19;
         f.Gm.opponentCurrentOverScore = 12;
         f.Server("RoundResult", json);
-        Assert.Equal(calls, string.Join("|", f.Summary.calls.Skip(1)));
+        Assert.Equal(calls, f.Presented());
         Assert.Equal(new[] { points }, f.Board.submittedScores);
     }
 
@@ -267,7 +312,7 @@ public class SocketHandlerTests
         f.Gm.opponentCurrentOverScore = 12;
         f.Server("GameResult", json);
         f.Host.RunFor(3.2f);
-        Assert.Equal(summary, string.Join("|", f.Summary.calls.Skip(1)));
+        Assert.Equal(summary, f.Presented());
         Assert.Equal(analytics == null ? Array.Empty<string>() : new[] { analytics }, f.Progressions("Complete"));
         Assert.Equal(won == true, f.Gm.uiManager!.winPanel!.activeSelf);
         Assert.Equal(won == false, f.Gm.uiManager!.losePanel!.activeSelf);

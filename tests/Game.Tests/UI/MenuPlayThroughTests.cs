@@ -19,11 +19,7 @@ public sealed class MenuPlayThroughTests : IDisposable
         _backend.Dispose();
     }
 
-    /// <summary>Until the pick screens are in this branch, the stand-ins never send the player's pick and the match
-    /// waits at the first pick: with them it passes (tried on a merge with the pick screens' branch).</summary>
-    public const string NeedsPickScreens = "needs the pick screens that pick by themselves when their window runs out";
-
-    [Fact(Skip = NeedsPickScreens)]
+    [Fact]
     public void A_bot_match_from_the_menu_takes_the_fee_and_comes_back_to_the_menu()
     {
         GameManager.instance = null;

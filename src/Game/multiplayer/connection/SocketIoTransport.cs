@@ -20,8 +20,7 @@ public sealed class SocketIoTransport : IRealtimeTransport
     private readonly ReconnectBackoff _backoff = new(() => Random.Shared.NextDouble());
     private readonly Channel<(string name, string json)> _sends = Channel.CreateUnbounded<(string, string)>(new UnboundedChannelOptions { SingleReader = true });
     private readonly CancellationTokenSource _stop = new();
-    private readonly object _receiveOrder = new();
-    private SocketIO? _client;
+    private volatile SocketIO? _client;
     private volatile bool _connected;
     private int _opened;
 
@@ -101,8 +100,8 @@ public sealed class SocketIoTransport : IRealtimeTransport
         client.OnDisconnected += (_, why) => lost.TrySetResult(why ?? "");
         client.OnAny((name, ctx) =>
         {
-            // Handlers of one connection may be called on several threads; the lock keeps each report whole.
-            lock (_receiveOrder) EventReceived?.Invoke(name, FirstArgument(ctx.RawText));
+            // The library calls this once per event, one after the other, in the order they arrived.
+            EventReceived?.Invoke(name, FirstArgument(ctx.RawText));
             return Task.CompletedTask;
         });
         return client;
@@ -114,8 +113,9 @@ public sealed class SocketIoTransport : IRealtimeTransport
         {
             await foreach (var (name, json) in _sends.Reader.ReadAllAsync(stop).ConfigureAwait(false))
             {
-                var client = _client;
-                if (client == null || !_connected) { Disconnected?.Invoke($"{name} not sent: not connected"); continue; }
+                // As the Socket.IO client does, a send made while disconnected waits for the connection.
+                SocketIO? client;
+                while ((client = _client) == null || !_connected) await Task.Delay(10, stop).ConfigureAwait(false);
                 try { await client.EmitAsync(name, new object[] { new RawJson(json) }, stop).ConfigureAwait(false); }
                 catch (Exception ex) when (ex is not OperationCanceledException) { Disconnected?.Invoke($"{name} not sent: {ex.GetType().Name}"); }
             }
