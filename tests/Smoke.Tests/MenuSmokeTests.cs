@@ -7,9 +7,8 @@ namespace CricketDuel.Smoke.Tests;
 /// takes the entry fee, searches on the embedded backend and starts a match against the bot.</summary>
 public class MenuSmokeTests
 {
-    // The game starts at the splash, which waits for the consent; these tests open the menu's scene directly, where
-    // the install's guest is logged in when no splash came before.
-    private const string MenuScene = "GamePlay";
+    // Opened straight on the scene of the menu, whatever the game opens on first; it logs in as this install's guest.
+    private const string MainScene = "Main";
 
     // The play button at the 540x960 reference size: centred, at 56 % of the height from the bottom.
     private static readonly (int x, int y) Play = (270, 960 - (int)(960 * 0.56f));
@@ -27,7 +26,7 @@ public class MenuSmokeTests
     {
         GameProcess.RequireDisplay();
         using var data = new TempDataHome();
-        var shot = GameProcess.Screenshot(data.Path, "--size", $"{width}x{height}", "--frames", "90", "--scene", MenuScene);
+        var shot = GameProcess.Screenshot(data.Path, "--scene", MainScene, "--size", $"{width}x{height}", "--frames", "90");
         Assert.Equal((width, height), (shot.Width, shot.Height));
         float k = width / 540f;
         var (r, g, b) = Rgb(shot, (int)(Play.x * k), (int)(Play.y * k) + (int)(30 * k));
@@ -43,7 +42,7 @@ public class MenuSmokeTests
         GameProcess.RequireDisplay();
         XDoTool.Require();
         using var data = new TempDataHome();
-        using var game = GameProcess.Start(data.Path, "--frames", "7200", "--scene", MenuScene);
+        using var game = GameProcess.Start(data.Path, "--scene", MainScene, "--frames", "7200");
         var window = XDoTool.FindWindow(game, TimeSpan.FromSeconds(60));
         var (left, top, width, height) = XDoTool.Geometry(window);
         Assert.True(width == 540 && height == 960, $"the window is {width}x{height}");
@@ -67,7 +66,7 @@ public class MenuSmokeTests
         GameProcess.RequireDisplay();
         XDoTool.Require();
         using var data = new TempDataHome();
-        using var game = GameProcess.Start(data.Path, "--frames", "30000", "--scene", MenuScene);
+        using var game = GameProcess.Start(data.Path, "--scene", MainScene, "--frames", "30000");
         var window = XDoTool.FindWindow(game, TimeSpan.FromSeconds(60));
         var (left, top, _, _) = XDoTool.Geometry(window);
         int at = game.WaitForLine(new Regex("^Guest logged in$"), TimeSpan.FromSeconds(60), what: "The guest login").index;
