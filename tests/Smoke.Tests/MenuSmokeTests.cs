@@ -8,7 +8,7 @@ namespace CricketDuel.Smoke.Tests;
 public class MenuSmokeTests
 {
     // Opened straight on the scene of the menu, whatever the game opens on first; it logs in as this install's guest.
-    private const string MainScene = "Main";
+    private const string MainScene = "GamePlay";
 
     // The play button at the 540x960 reference size: centred, at 56 % of the height from the bottom.
     private static readonly (int x, int y) Play = (270, 960 - (int)(960 * 0.56f));
