@@ -7,8 +7,6 @@ namespace CricketDuel.Smoke.Tests;
 /// takes the entry fee, searches on the embedded backend and starts a match against the bot.</summary>
 public class MenuSmokeTests
 {
-    // Opened straight on the scene of the menu, whatever the game opens on first; it logs in as this install's guest.
-
     // The play button at the 540x960 reference size: centred, at 56 % of the height from the bottom.
     private static readonly (int x, int y) Play = (270, 960 - (int)(960 * 0.56f));
 
