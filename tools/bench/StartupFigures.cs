@@ -12,7 +12,7 @@ namespace CricketDuel.Bench;
 public sealed class StartupFigures : IFigure
 {
     private const int Starts = 3;
-    private static readonly TimeSpan Limit = TimeSpan.FromSeconds(60);
+    private static readonly TimeSpan Limit = TimeSpan.FromSeconds(30);
     private const string MenuLoadedLine = "Scene 'GamePlay' loaded";
 
     public IEnumerable<string> Names => new[] { "startup.to-menu.best", "startup.to-menu.worst" };
@@ -63,23 +63,25 @@ public sealed class StartupFigures : IFigure
         var seen = new ManualResetEventSlim();
         var clock = Stopwatch.StartNew();
         double at = -1;
+        var output = new System.Collections.Concurrent.ConcurrentQueue<string>();
         using var process = new Process { StartInfo = start };
         process.OutputDataReceived += (_, e) =>
         {
+            if (e.Data != null) output.Enqueue(e.Data);
             if (e.Data != null && e.Data.Contains(MenuLoadedLine, StringComparison.Ordinal) && at < 0)
             {
                 at = clock.Elapsed.TotalMilliseconds;
                 seen.Set();
             }
         };
-        process.ErrorDataReceived += (_, _) => { };
+        process.ErrorDataReceived += (_, e) => { if (e.Data != null) output.Enqueue(e.Data); };
         process.Start();
         process.BeginOutputReadLine();
         process.BeginErrorReadLine();
         bool ok = seen.Wait(Limit);
         try { process.Kill(entireProcessTree: true); } catch (InvalidOperationException) { }
         process.WaitForExit();
-        if (!ok) throw new InvalidOperationException($"the game did not reach the menu in {Limit.TotalSeconds} s");
+        if (!ok) throw new InvalidOperationException($"the game did not reach the menu in {Limit.TotalSeconds} s; its last lines:\n" + string.Join("\n", output.TakeLast(15)));
         return at;
     }
 }
