@@ -22,7 +22,7 @@ public sealed class BotMatchWindowFigures : IFigure
     public IEnumerable<string> Names => new[]
     {
         "match.bot-window.frame-median", "match.bot-window.frame-p99", "match.bot-window.frames-over-16.7ms",
-        "match.bot-window.frame-worst", "match.bot-window.peak-memory",
+        "match.bot-window.frame-worst", "match.bot-window.peak-memory", "match.bot-window.allocated",
     };
 
     private readonly record struct FrameNote(double StartSeconds, long Compiled, int Collections, long Allocated, int Images, int Texts);
@@ -68,6 +68,7 @@ public sealed class BotMatchWindowFigures : IFigure
         double resultAt = -1;
         var notes = new List<FrameNote>();
         var wall = System.Diagnostics.Stopwatch.StartNew();
+        long allocatedBefore = 0, allocated = 0;
         var host = new DesktopHost(new DesktopHostOptions
         {
             Title = "Cricket Duel bench",
@@ -79,6 +80,7 @@ public sealed class BotMatchWindowFigures : IFigure
                 notes.Add(new FrameNote(wall.Elapsed.TotalSeconds, JitInfo.GetCompiledMethodCount(), GC.CollectionCount(0), GC.GetTotalAllocatedBytes(), images, texts));
                 if (frame == 2)
                 {
+                    allocatedBefore = GC.GetTotalAllocatedBytes();
                     GameManager.instance!.botManager!.StartMatchWithBot();
                     rt.Clock.timeScale = Speed;
                     startFrame = frame;
@@ -90,6 +92,7 @@ public sealed class BotMatchWindowFigures : IFigure
                 if (resultAt >= 0 && endFrame < 0 && rt.Clock.timeAsDouble - resultAt > GameManager.ResultPanelDelay + 1)
                 {
                     endFrame = frame;
+                    allocated = GC.GetTotalAllocatedBytes() - allocatedBefore;
                     rt.App.Quit();
                 }
             },
@@ -110,12 +113,15 @@ public sealed class BotMatchWindowFigures : IFigure
                     $"{notes[f + 1].Compiled - notes[f].Compiled} methods compiled, {notes[f + 1].Collections - notes[f].Collections} gen0 collections, " +
                     $"{(notes[f + 1].Allocated - notes[f].Allocated) / 1024} KB allocated, {notes[f + 1].Images} images {notes[f + 1].Texts} texts drawn");
         }
-        if (explain) Console.WriteLine($"  match frames {match.Count}, {JitInfo.GetCompiledMethodCount()} methods compiled in all, {GC.CollectionCount(0)} gen0 / {GC.CollectionCount(2)} gen2 collections");
+        if (explain) Console.WriteLine($"  match frames {match.Count}, {JitInfo.GetCompiledMethodCount()} methods compiled in all, {GC.CollectionCount(0)} gen0 / {GC.CollectionCount(2)} gen2 collections, " +
+            $"managed heap {GC.GetGCMemoryInfo().HeapSizeBytes / 1048576.0:0.0} MB, committed {GC.GetGCMemoryInfo().TotalCommittedBytes / 1048576.0:0.0} MB, {GC.GetTotalAllocatedBytes() / 1048576.0:0.0} MB allocated in all");
         match.Sort();
         yield return ("match.bot-window.frame-median", match[match.Count / 2], "ms");
         yield return ("match.bot-window.frame-p99", match[(int)Math.Min(match.Count - 1, Math.Ceiling(match.Count * 0.99) - 1)], "ms");
         yield return ("match.bot-window.frames-over-16.7ms", slow, "frames");
         yield return ("match.bot-window.frame-worst", match[^1], "ms");
         yield return ("match.bot-window.peak-memory", PeakMemory.Megabytes(), "MB");
+        // What the game's own code allocates over the match (the rest of the peak is the runtime and the window's GL).
+        yield return ("match.bot-window.allocated", allocated / 1048576.0, "MB");
     }
 }
