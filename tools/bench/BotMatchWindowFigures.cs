@@ -22,10 +22,10 @@ public sealed class BotMatchWindowFigures : IFigure
     public IEnumerable<string> Names => new[]
     {
         "match.bot-window.frame-median", "match.bot-window.frame-p99", "match.bot-window.frames-over-16.7ms",
-        "match.bot-window.frame-worst", "match.bot-window.peak-memory", "match.bot-window.allocated",
+        "match.bot-window.frame-worst", "match.bot-window.step-p99", "match.bot-window.peak-memory", "match.bot-window.allocated",
     };
 
-    private readonly record struct FrameNote(double StartSeconds, long Compiled, int Collections, long Allocated, int Images, int Texts);
+    private readonly record struct FrameNote(DateTime StartUtc, double StartSeconds, long Compiled, int Collections, long Allocated, int Images, int Texts);
 
     private static readonly List<UiDrawItem> Items = new();
 
@@ -48,6 +48,8 @@ public sealed class BotMatchWindowFigures : IFigure
         return (images, texts);
     }
 
+    private static double P99(List<double> sorted) => sorted[(int)Math.Min(sorted.Count - 1, Math.Ceiling(sorted.Count * 0.99) - 1)];
+
     public IEnumerable<(string name, double value, string unit)> Run()
     {
         if (string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")) && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY")))
@@ -56,6 +58,7 @@ public sealed class BotMatchWindowFigures : IFigure
             yield break;
         }
         bool explain = Environment.GetEnvironmentVariable("BENCH_EXPLAIN") == "1";
+        using var jit = explain ? new JitListener() : null;
         PeakMemory.Reset();
         GameManager.instance = null;
         var analytics = new LocalAnalytics();
@@ -77,7 +80,7 @@ public sealed class BotMatchWindowFigures : IFigure
             BeforeFrame = (rt, frame) =>
             {
                 var (images, texts) = explain ? CountDrawn(rt) : (0, 0);
-                notes.Add(new FrameNote(wall.Elapsed.TotalSeconds, JitInfo.GetCompiledMethodCount(), GC.CollectionCount(0), GC.GetTotalAllocatedBytes(), images, texts));
+                notes.Add(new FrameNote(DateTime.UtcNow, wall.Elapsed.TotalSeconds, JitInfo.GetCompiledMethodCount(), GC.CollectionCount(0), GC.GetTotalAllocatedBytes(), images, texts));
                 if (frame == 2)
                 {
                     allocatedBefore = GC.GetTotalAllocatedBytes();
@@ -103,23 +106,32 @@ public sealed class BotMatchWindowFigures : IFigure
         var work = host.FrameWorkMilliseconds;
         double settleAt = notes[startFrame].StartSeconds + SettleSeconds;
         var match = new List<double>();
+        var steps = new List<double>();
         int slow = 0;
         for (int f = startFrame; f < Math.Min(work.Count, endFrame); f++)
         {
             match.Add(work[f]);
+            steps.Add(host.FrameStepMilliseconds[f]);
             if (notes[f].StartSeconds >= settleAt && work[f] > SlowFrameMs) slow++;
             if (explain && work[f] > 5 && f + 1 < notes.Count)
                 Console.WriteLine($"  slow frame {f} at {notes[f].StartSeconds - notes[startFrame].StartSeconds:0.00} s: {work[f]:0.0} ms (step {host.FrameStepMilliseconds[f]:0.0}), " +
                     $"{notes[f + 1].Compiled - notes[f].Compiled} methods compiled, {notes[f + 1].Collections - notes[f].Collections} gen0 collections, " +
                     $"{(notes[f + 1].Allocated - notes[f].Allocated) / 1024} KB allocated, {notes[f + 1].Images} images {notes[f + 1].Texts} texts drawn");
+            if (explain && jit != null && work[f] > 8 && f + 1 < notes.Count)
+                foreach (var (at, method) in jit.Compiled.Where(c => c.at >= notes[f].StartUtc && c.at < notes[f + 1].StartUtc).Take(12))
+                    Console.WriteLine("    compiled " + method);
         }
         if (explain) Console.WriteLine($"  match frames {match.Count}, {JitInfo.GetCompiledMethodCount()} methods compiled in all, {GC.CollectionCount(0)} gen0 / {GC.CollectionCount(2)} gen2 collections, " +
             $"managed heap {GC.GetGCMemoryInfo().HeapSizeBytes / 1048576.0:0.0} MB, committed {GC.GetGCMemoryInfo().TotalCommittedBytes / 1048576.0:0.0} MB, {GC.GetTotalAllocatedBytes() / 1048576.0:0.0} MB allocated in all");
         match.Sort();
+        steps.Sort();
         yield return ("match.bot-window.frame-median", match[match.Count / 2], "ms");
-        yield return ("match.bot-window.frame-p99", match[(int)Math.Min(match.Count - 1, Math.Ceiling(match.Count * 0.99) - 1)], "ms");
+        yield return ("match.bot-window.frame-p99", P99(match), "ms");
         yield return ("match.bot-window.frames-over-16.7ms", slow, "frames");
         yield return ("match.bot-window.frame-worst", match[^1], "ms");
+        // The update part alone (input, the game's step, sound), without drawing: on a software renderer the drawing
+        // also waits for the rasteriser's threads, which share the processor with everything else on the machine.
+        yield return ("match.bot-window.step-p99", P99(steps), "ms");
         yield return ("match.bot-window.peak-memory", PeakMemory.Megabytes(), "MB");
         // What the game's own code allocates over the match (the rest of the peak is the runtime and the window's GL).
         yield return ("match.bot-window.allocated", allocated / 1048576.0, "MB");
