@@ -2,6 +2,7 @@ using System.Runtime;
 using CricketDuel.Engine;
 using CricketDuel.Engine.Desktop;
 using CricketDuel.Game.Match;
+using CricketDuel.Game.Multiplayer;
 using CricketDuel.Game.Scenes;
 using CricketDuel.Platform.Analytics;
 
@@ -66,7 +67,7 @@ public sealed class BotMatchWindowFigures : IFigure
         AnalyticsService.Instance = analytics;
         var runtime = new EngineRuntime(new EngineRuntimeOptions { RandomSeed = 2, App = new AppInfo { LaunchBrowser = false } });
         runtime.Scenes.Register(new MainScene());
-        var player = new BenchMatchPlayer();
+        var player = new ScriptedMatchPlayer { AlternateRounds = true };
         int startFrame = -1, endFrame = -1;
         double resultAt = -1;
         var notes = new List<FrameNote>();
