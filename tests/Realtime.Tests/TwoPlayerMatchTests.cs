@@ -24,7 +24,7 @@ public sealed class TwoPlayerMatchTests : IDisposable
     private static int Field(string json, string name) => JsonDocument.Parse(json).RootElement.GetProperty(name).GetInt32();
 
     [SkippableFact]
-    public void Two_players_meet_through_matchmaking_and_play_three_rounds()
+    public void TwoPlayersMeetThroughMatchmakingAndPlayThreeRounds()
     {
         Repo.RequireMatchServer();
         using var server = new MatchServer();
@@ -72,7 +72,7 @@ public sealed class TwoPlayerMatchTests : IDisposable
     }
 
     [SkippableFact]
-    public void Killing_the_server_mid_match_leaves_both_clients_running_and_they_reconnect()
+    public void KillingTheServerMidMatchLeavesBothClientsRunningAndTheyReconnect()
     {
         Repo.RequireMatchServer();
         using var server = new MatchServer();

@@ -19,7 +19,7 @@ public class MenuSmokeTests
     [SkippableTheory(DisplayName = "Window smoke test: the game opens on the main menu with its orange play button (skipped when there is no display)")]
     [InlineData(540, 960)]
     [InlineData(1080, 1920)]
-    public void The_game_opens_on_the_menu(int width, int height)
+    public void TheGameOpensOnTheMenu(int width, int height)
     {
         GameProcess.RequireDisplay();
         using var data = new TempDataHome().AsReturningPlayer();
@@ -35,7 +35,7 @@ public class MenuSmokeTests
     }
 
     [SkippableFact(DisplayName = "Window smoke test: a mouse click on PLAY takes the fee and finds the bot (skipped when there is no display or no xdotool)")]
-    public void A_click_on_play_takes_the_fee_and_starts_a_bot_match()
+    public void AClickOnPlayTakesTheFeeAndStartsABotMatch()
     {
         GameProcess.RequireDisplay();
         XDoTool.Require();
@@ -61,7 +61,7 @@ public class MenuSmokeTests
     private static readonly (int x, int y) CloseAd = (270, 960 - (int)(960 * 0.2f));
 
     [SkippableFact(DisplayName = "Window smoke test: from the menu a real click plays a whole bot match and comes back with the fee taken and any reward given (skipped when there is no display or no xdotool)")]
-    public void A_click_on_play_plays_a_whole_bot_match_and_comes_back_to_the_menu()
+    public void AClickOnPlayPlaysAWholeBotMatchAndComesBackToTheMenu()
     {
         GameProcess.RequireDisplay();
         XDoTool.Require();

@@ -29,7 +29,7 @@ public class BallPhysicsTests
     [InlineData(0f, 3f, 24f, 4)]      // bounces, leaves the four ring and rolls to a stop
     [InlineData(10f, 8f, 20f, 4)]
     [InlineData(0f, 12f, 24f, 6)]     // on the full into the stands
-    public void Hit_ball_scores_by_where_it_goes(float vx, float vy, float vz, int runs)
+    public void HitBallScoresByWhereItGoes(float vx, float vy, float vz, int runs)
     {
         var f = new MatchFixture(bot: false);
         var ball = Place(f, FieldLayout.BatsmenStart + new Vector3(0f, 1f, 0.5f));
@@ -61,7 +61,7 @@ public class BallPhysicsTests
     [InlineData(0.1f, -2)]
     [InlineData(0.6f, 0)]
     [InlineData(-2f, 0)]
-    public void Unhit_ball_is_bowled_or_missed(float x, int runs)
+    public void UnhitBallIsBowledOrMissed(float x, int runs)
     {
         var f = new MatchFixture(bot: false);
         var ball = Place(f, new Vector3(x, 0.35f, 3f));
@@ -78,7 +78,7 @@ public class BallPhysicsTests
     }
 
     [Fact]
-    public void A_perfect_contact_after_the_ball_passed_the_batsman_does_not_drive_it()
+    public void APerfectContactAfterTheBallPassedTheBatsmanDoesNotDriveIt()
     {
         var f = new MatchFixture(bot: false);
         var ball = Place(f, new Vector3(0f, 0.35f, 3f));

@@ -32,7 +32,7 @@ public class BallScoringTests
     [InlineData("+Pitch -MissedTheShot", 0)]
     [InlineData("hit wait -4Score +Rope", 1)]
     [InlineData("-MissedTheShot +Wicket", 0)]
-    public void Runs_by_contact_sequence(string steps, int runs)
+    public void RunsByContactSequence(string steps, int runs)
     {
         var f = new MatchFixture(bot: false);
         var ball = f.FrozenLowerBall();
@@ -65,7 +65,7 @@ public class BallScoringTests
     [InlineData(true, "hit -2Score -3Score -4Score", 0)]
     [InlineData(true, "hit -4Score +StadiumObject", 0)]
     [InlineData(true, "+Wicket", 1)]
-    public void Crowd_roars_by_half(bool upper, string steps, int roars)
+    public void CrowdRoarsByHalf(bool upper, string steps, int roars)
     {
         var f = new MatchFixture(bot: true);
         Ball ball;
@@ -84,7 +84,7 @@ public class BallScoringTests
     }
 
     [Fact]
-    public void Pitch_contact_sets_the_sideways_speed_and_keeps_the_rest()
+    public void PitchContactSetsTheSidewaysSpeedAndKeepsTheRest()
     {
         var f = new MatchFixture();
         var ball = f.FrozenLowerBall();
@@ -97,7 +97,7 @@ public class BallScoringTests
     }
 
     [Fact]
-    public void Bowled_ball_drops_every_stump_of_its_half_only()
+    public void BowledBallDropsEveryStumpOfItsHalfOnly()
     {
         var f = new MatchFixture();
         var ball = f.FrozenLowerBall();
@@ -114,7 +114,7 @@ public class BallScoringTests
     }
 
     [Fact]
-    public void A_ball_reports_once_even_when_its_check_starts_twice_or_a_contact_comes_late()
+    public void ABallReportsOnceEvenWhenItsCheckStartsTwiceOrAContactComesLate()
     {
         var f = new MatchFixture(bot: false);
         var ball = f.FrozenLowerBall();
@@ -136,7 +136,7 @@ public class BallScoringTests
     }
 
     [Fact]
-    public void Four_and_six_start_the_fireworks_and_their_indicator_after_a_delay()
+    public void FourAndSixStartTheFireworksAndTheirIndicatorAfterADelay()
     {
         var f = new MatchFixture();
         var ball = f.FrozenLowerBall();
@@ -153,7 +153,7 @@ public class BallScoringTests
     }
 
     [Fact]
-    public void A_ball_already_scored_shows_no_six_when_it_reaches_the_rope_later()
+    public void ABallAlreadyScoredShowsNoSixWhenItReachesTheRopeLater()
     {
         var f = new MatchFixture(bot: false);
         var ball = f.FrozenLowerBall();
@@ -171,7 +171,7 @@ public class BallScoringTests
     }
 
     [Fact]
-    public void Six_indicator_stays_hidden_when_the_round_result_is_up()
+    public void SixIndicatorStaysHiddenWhenTheRoundResultIsUp()
     {
         var f = new MatchFixture();
         var ball = f.FrozenLowerBall();
@@ -184,7 +184,7 @@ public class BallScoringTests
     }
 
     [Fact]
-    public void Upper_ball_reports_to_the_bot_in_a_bot_match_and_nothing_in_a_server_match()
+    public void UpperBallReportsToTheBotInABotMatchAndNothingInAServerMatch()
     {
         foreach (bool bot in new[] { true, false })
         {

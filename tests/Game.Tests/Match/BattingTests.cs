@@ -35,7 +35,7 @@ public class BattingTests
     [InlineData(0f, ShotState.Perfect)]
     [InlineData(149f, ShotState.Perfect)]
     [InlineData(151f, ShotState.Late)]
-    public void Button_press_is_judged_on_the_wall_clock(float offsetMs, ShotState expected)
+    public void ButtonPressIsJudgedOnTheWallClock(float offsetMs, ShotState expected)
     {
         var f = new MatchFixture(bot: false);
         var ball = Release(f, BallPitchedAreaName.StraightFullLength);
@@ -57,7 +57,7 @@ public class BattingTests
     [InlineData(ShotButton.PlayOff, BallPitchedAreaName.PullShortLength, "SquareCut")]
     [InlineData(ShotButton.PlayOff, BallPitchedAreaName.UperCutShortLength, "SquareCut")]
     [InlineData(ShotButton.PlayLeg, BallPitchedAreaName.UperCutShortLength, "Pull")]
-    public void Wrong_side_shows_the_wrong_shot_and_plays_a_miss(ShotButton button, BallPitchedAreaName area, string missState)
+    public void WrongSideShowsTheWrongShotAndPlaysAMiss(ShotButton button, BallPitchedAreaName area, string missState)
     {
         var f = new MatchFixture(bot: false);
         Release(f, area);
@@ -70,7 +70,7 @@ public class BattingTests
     }
 
     [Fact]
-    public void Perfect_contact_drives_the_ball_scores_it_and_moves_the_camera()
+    public void PerfectContactDrivesTheBallScoresItAndMovesTheCamera()
     {
         var f = new MatchFixture(bot: false);
         var ball = Release(f, BallPitchedAreaName.CoverFullLength);
@@ -96,7 +96,7 @@ public class BattingTests
     }
 
     [Fact]
-    public void Worked_impulse_example()
+    public void WorkedImpulseExample()
     {
         var f = new MatchFixture(bot: false);
         var ball = Release(f, BallPitchedAreaName.CoverFullLength);
@@ -114,7 +114,7 @@ public class BattingTests
     }
 
     [Fact]
-    public void Timing_left_from_an_earlier_ball_never_drives_a_later_one()
+    public void TimingLeftFromAnEarlierBallNeverDrivesALaterOne()
     {
         var f = new MatchFixture(bot: false);
         var first = Release(f, BallPitchedAreaName.CoverFullLength);
@@ -138,7 +138,7 @@ public class BattingTests
     }
 
     [Fact]
-    public void No_ball_no_judgement()
+    public void NoBallNoJudgement()
     {
         var f = new MatchFixture(bot: false);
         f.Gm.PlayOffShot();
@@ -147,7 +147,7 @@ public class BattingTests
     }
 
     [Fact]
-    public void Late_shot_plays_faster()
+    public void LateShotPlaysFaster()
     {
         var f = new MatchFixture(bot: false);
         Release(f, BallPitchedAreaName.StraightFullLength);
@@ -162,7 +162,7 @@ public class BattingTests
     [InlineData(0f, 100f, 100f, 0f, "LegGlanceFront")]     // lower right: 45
     [InlineData(0f, 0f, 100f, 0f, "Sweep")]                // right: 0
     [InlineData(100f, 0f, 0f, 0f, "ReverseSweep")]         // left: 180
-    public void Swipe_picks_the_full_length_shot_by_its_angle(float sx, float sy, float ex, float ey, string state)
+    public void SwipePicksTheFullLengthShotByItsAngle(float sx, float sy, float ex, float ey, string state)
     {
         var f = new MatchFixture(bot: false);
         Release(f, BallPitchedAreaName.StraightFullLength);
@@ -176,7 +176,7 @@ public class BattingTests
     }
 
     [Fact]
-    public void A_short_swipe_plays_nothing_and_stays_armed()
+    public void AShortSwipePlaysNothingAndStaysArmed()
     {
         var f = new MatchFixture(bot: false);
         Release(f, BallPitchedAreaName.StraightFullLength);
@@ -192,7 +192,7 @@ public class BattingTests
     [Theory]
     [InlineData(1500f, false)]
     [InlineData(1499.9f, true)]
-    public void A_swipe_must_start_in_the_batting_area(float y, bool plays)
+    public void ASwipeMustStartInTheBattingArea(float y, bool plays)
     {
         var f = new MatchFixture(bot: false);
         f.Host.Runtime.Screen.SetSize(1080, 1920);
@@ -203,7 +203,7 @@ public class BattingTests
     }
 
     [Fact]
-    public void Swipe_shot_is_timed_on_its_own_ball()
+    public void SwipeShotIsTimedOnItsOwnBall()
     {
         var f = new MatchFixture(bot: false);
         var ball = Release(f, BallPitchedAreaName.StraightFullLength);
@@ -214,7 +214,7 @@ public class BattingTests
     }
 
     [Fact]
-    public void Bot_batsman_waits_for_the_ideal_moment_give_or_take()
+    public void BotBatsmanWaitsForTheIdealMomentGiveOrTake()
     {
         // With contact frame 10, time to impact 1500 and adjustment 100, the wait starts at 1066.7 ms.
         var f = new MatchFixture(bot: true);
@@ -232,7 +232,7 @@ public class BattingTests
     }
 
     [Fact]
-    public void Bot_countdown_left_from_an_earlier_ball_never_times_a_later_one()
+    public void BotCountdownLeftFromAnEarlierBallNeverTimesALaterOne()
     {
         var f = new MatchFixture(bot: true);
         f.Balls.SetMyOverBallsData(Over(BallPitchedAreaName.StraightFullLength));
@@ -256,7 +256,7 @@ public class BattingTests
     }
 
     [Fact]
-    public void Touch_positions_that_are_not_numbers_are_ignored()
+    public void TouchPositionsThatAreNotNumbersAreIgnored()
     {
         var f = new MatchFixture(bot: false);
         Release(f, BallPitchedAreaName.StraightFullLength);
@@ -285,7 +285,7 @@ public class BattingTests
     [InlineData(false, "Ball", 1.0f, false)]
     [InlineData(true, "Untagged", 1.0f, false)]
     [InlineData(true, "Ball", 3.5f, false)]    // beyond three bat lengths
-    public void Bat_marks_the_ball_it_sweeps_through(bool eligible, string tag, float distance, bool marked)
+    public void BatMarksTheBallItSweepsThrough(bool eligible, string tag, float distance, bool marked)
     {
         var f = new MatchFixture(bot: false);
         var ball = Release(f, BallPitchedAreaName.StraightFullLength);
@@ -304,7 +304,7 @@ public class BattingTests
     [InlineData(false, 300f)]
     [InlineData(true, -300f)]
     [InlineData(true, 300f)]
-    public void Early_and_late_indicators_show_only_for_the_player(bool upper, float offsetMs)
+    public void EarlyAndLateIndicatorsShowOnlyForThePlayer(bool upper, float offsetMs)
     {
         var f = new MatchFixture(bot: true);
         Ball ball;
@@ -323,7 +323,7 @@ public class BattingTests
     }
 
     [Fact]
-    public void Swipe_widgets_follow_the_finger_and_return_to_the_start()
+    public void SwipeWidgetsFollowTheFingerAndReturnToTheStart()
     {
         var f = new MatchFixture(bot: false);
         Release(f, BallPitchedAreaName.StraightFullLength);
@@ -342,7 +342,7 @@ public class BattingTests
     }
 
     [Fact]
-    public void Early_or_late_keeps_the_last_perfect_part_and_strength()
+    public void EarlyOrLateKeepsTheLastPerfectPartAndStrength()
     {
         var f = new MatchFixture(bot: false);
         Release(f, BallPitchedAreaName.StraightFullLength);

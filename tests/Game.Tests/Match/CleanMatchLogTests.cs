@@ -12,7 +12,7 @@ public class CleanMatchLogTests
     [Theory]
     [InlineData(1, BowlerType.FastPace, BowlerType.MediumPace)]
     [InlineData(7, BowlerType.OffSpin, BowlerType.LegSpin)]
-    public void A_whole_bot_match_logs_no_unexpected_warning_or_error(int seed, BowlerType opponent, BowlerType mine)
+    public void AWholeBotMatchLogsNoUnexpectedWarningOrError(int seed, BowlerType opponent, BowlerType mine)
     {
         using var log = new LogCapture();
         var f = new MatchFixture(seed, bot: true, opponentType: opponent, myType: mine);

@@ -91,7 +91,7 @@ public class DeliveryTablesTests
 
     [Theory]
     [MemberData(nameof(TableBallsInBothHalves))]
-    public void A_table_ball_left_alone_passes_the_bat_at_the_centre_of_the_perfect_window_and_is_scored_soon_after(BowlerType type, BallPitchedAreaName area, bool upper)
+    public void ATableBallLeftAlonePassesTheBatAtTheCentreOfThePerfectWindowAndIsScoredSoonAfter(BowlerType type, BallPitchedAreaName area, bool upper)
     {
         var f = new MatchFixture(bot: false, opponentType: type, myType: type);
         var point = Point(f, type, area);
@@ -111,7 +111,7 @@ public class DeliveryTablesTests
 
     [Theory]
     [MemberData(nameof(TableBalls))]
-    public void A_shot_at_the_centre_of_the_window_drives_the_ball_from_beside_the_batsman(BowlerType type, BallPitchedAreaName area)
+    public void AShotAtTheCentreOfTheWindowDrivesTheBallFromBesideTheBatsman(BowlerType type, BallPitchedAreaName area)
     {
         var f = new MatchFixture(bot: false, opponentType: type);
         var ball = Bowl(f, OverDraw.ToRecord(Point(f, type, area)));
@@ -146,7 +146,7 @@ public class DeliveryTablesTests
 
     [Theory]
     [MemberData(nameof(Areas))]
-    public void On_every_landing_area_fast_arrives_first_and_spin_last_and_each_ball_passes_the_outside_check(BallPitchedAreaName area)
+    public void OnEveryLandingAreaFastArrivesFirstAndSpinLastAndEachBallPassesTheOutsideCheck(BallPitchedAreaName area)
     {
         var f = new MatchFixture(bot: false);
         var due = Enum.GetValues<BowlerType>().ToDictionary(t => t, t => Point(f, t, area));
@@ -166,7 +166,7 @@ public class DeliveryTablesTests
     [InlineData(DeliveryRecordCheck.MinForce, 1f, 0.5f, 9.2f, 0f)]
     [InlineData(DeliveryRecordCheck.MaxForce, 1f, 0.55f, 2.4f, DeliveryRecordCheck.MaxSwing)]
     [InlineData(DeliveryRecordCheck.MaxForce, 0f, 0f, 9.2f, -DeliveryRecordCheck.MaxSwing)]
-    public void The_edges_of_the_outside_check_still_make_a_playable_ball(float force, float bounce, float x, float z, float swing)
+    public void TheEdgesOfTheOutsideCheckStillMakeAPlayableBall(float force, float bounce, float x, float z, float swing)
     {
         var f = new MatchFixture(bot: false, opponentType: BowlerType.MediumPace);
         var record = new ServerBallsData
@@ -209,7 +209,7 @@ public class DeliveryTablesTests
 
     [Theory]
     [MemberData(nameof(Edges))]
-    public void The_outside_check_follows_the_tables_ranges(string what, Func<ServerBallsData, ServerBallsData> change, bool accepted)
+    public void TheOutsideCheckFollowsTheTablesRanges(string what, Func<ServerBallsData, ServerBallsData> change, bool accepted)
     {
         var good = new ServerBallsData
         {

@@ -16,7 +16,7 @@ public class EffectPiecesTests
     }
 
     [Fact]
-    public void Frame_rate_readout_never_shows_infinity_and_follows_the_rate_and_any_text_written_over_it()
+    public void FrameRateReadoutNeverShowsInfinityAndFollowsTheRateAndAnyTextWrittenOverIt()
     {
         FPS fps = null!;
         var host = Host(s =>
@@ -58,7 +58,7 @@ public class EffectPiecesTests
 
     [Theory]
     [MemberData(nameof(Pieces))]
-    public void Each_piece_burns_out_its_own_part_after_its_wait_counted_from_its_first_showing(Func<SceneObject, FireworkPiece> add, float wait, string part, float hidden)
+    public void EachPieceBurnsOutItsOwnPartAfterItsWaitCountedFromItsFirstShowing(Func<SceneObject, FireworkPiece> add, float wait, string part, float hidden)
     {
         FireworkPiece piece = null!;
         SceneObject mesh = null!;
@@ -85,7 +85,7 @@ public class EffectPiecesTests
     }
 
     [Fact]
-    public void A_piece_burns_out_once_in_its_life_and_pieces_sharing_a_name_act_on_the_first_active_one()
+    public void APieceBurnsOutOnceInItsLifeAndPiecesSharingANameActOnTheFirstActiveOne()
     {
         SceneObject rocket = null!, first = null!, second = null!;
         var host = Host(s =>
@@ -112,7 +112,7 @@ public class EffectPiecesTests
     }
 
     [Fact]
-    public void Fireworks_go_off_after_their_delay_all_in_one_frame()
+    public void FireworksGoOffAfterTheirDelayAllInOneFrame()
     {
         FireWorksManager manager = null!;
         var host = Host(s =>
@@ -132,7 +132,7 @@ public class EffectPiecesTests
     }
 
     [Fact]
-    public void Burst_sound_plays_once_per_activation()
+    public void BurstSoundPlaysOncePerActivation()
     {
         SoundPlayBlastTime blast = null!;
         var host = Host(s =>
@@ -150,7 +150,7 @@ public class EffectPiecesTests
     }
 
     [Fact]
-    public void Delayed_burst_sound_waits_its_time()
+    public void DelayedBurstSoundWaitsItsTime()
     {
         SoundPlayBlastTime blast = null!;
         var host = Host(s =>
@@ -169,7 +169,7 @@ public class EffectPiecesTests
     [InlineData(true, false, 1)]   // plays at start and removes itself
     [InlineData(false, false, 1)]  // plays after its wait and removes itself
     [InlineData(false, true, 3)]   // repeats every loop wait
-    public void Timed_sound(bool playOnAwake, bool loop, int plays)
+    public void TimedSound(bool playOnAwake, bool loop, int plays)
     {
         AudioSource src = null!;
         var host = Host(s =>
@@ -186,7 +186,7 @@ public class EffectPiecesTests
     [Theory]
     [InlineData(true)]
     [InlineData(false)]
-    public void Timed_sound_without_waits_still_plays_once_before_it_is_removed(bool playOnAwake)
+    public void TimedSoundWithoutWaitsStillPlaysOnceBeforeItIsRemoved(bool playOnAwake)
     {
         AudioSource src = null!;
         var host = Host(s =>
@@ -202,7 +202,7 @@ public class EffectPiecesTests
     }
 
     [Fact]
-    public void Ui_animation_plays_after_its_delay_repeats_and_a_hide_drops_the_pending_play()
+    public void UiAnimationPlaysAfterItsDelayRepeatsAndAHideDropsThePendingPlay()
     {
         Animation anim = null!;
         UIAnimationHandler handler = null!;
@@ -230,7 +230,7 @@ public class EffectPiecesTests
     }
 
     [Fact]
-    public void Ui_animation_on_a_state_machine_fires_its_play_trigger_after_the_delay()
+    public void UiAnimationOnAStateMachineFiresItsPlayTriggerAfterTheDelay()
     {
         Animator animator = null!;
         var host = Host(s =>
@@ -251,7 +251,7 @@ public class EffectPiecesTests
     }
 
     [Fact]
-    public void Batsman_may_mark_the_ball_only_inside_a_shot()
+    public void BatsmanMayMarkTheBallOnlyInsideAShot()
     {
         var f = new MatchFixture(bot: false);
         Assert.False(f.MyBatsman.eligibleToPlayShot);

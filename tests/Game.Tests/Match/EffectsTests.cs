@@ -15,7 +15,7 @@ public class EffectsTests
     }
 
     [Fact]
-    public void Shake_runs_for_its_duration_then_holds_the_rest_position()
+    public void ShakeRunsForItsDurationThenHoldsTheRestPosition()
     {
         CameraShake shake = null!;
         var host = Host(s =>
@@ -39,7 +39,7 @@ public class EffectsTests
     }
 
     [Fact]
-    public void Shake_restarts_at_full_length_and_obeys_the_switch()
+    public void ShakeRestartsAtFullLengthAndObeysTheSwitch()
     {
         CameraShake shake = null!;
         var host = Host(s => shake = s.CreateObject("Cam").AddComponent<CameraShake>(c => c.shakeDuration = 1f));
@@ -55,7 +55,7 @@ public class EffectsTests
     }
 
     [Fact]
-    public void Shake_with_zero_duration_never_starts_and_a_zero_frame_is_harmless()
+    public void ShakeWithZeroDurationNeverStartsAndAZeroFrameIsHarmless()
     {
         CameraShake shake = null!;
         var host = Host(s => shake = s.CreateObject("Cam").AddComponent<CameraShake>());
@@ -67,7 +67,7 @@ public class EffectsTests
     }
 
     [Fact]
-    public void Burst_switches_off_after_its_time_strictly()
+    public void BurstSwitchesOffAfterItsTimeStrictly()
     {
         SceneObject burst = null!;
         var host = Host(s =>

@@ -48,7 +48,7 @@ public class FullOverTests
     [Theory]
     [InlineData(1, BowlerType.FastPace, BowlerType.MediumPace)]
     [InlineData(7, BowlerType.OffSpin, BowlerType.LegSpin)]
-    public void Six_balls_in_both_halves_add_up_on_the_markers(int seed, BowlerType opponent, BowlerType mine)
+    public void SixBallsInBothHalvesAddUpOnTheMarkers(int seed, BowlerType opponent, BowlerType mine)
     {
         var f = new MatchFixture(seed, bot: true, opponentType: opponent, myType: mine);
         Assert.True(PlayOver(f, _out.WriteLine), "the over did not finish");

@@ -14,7 +14,7 @@ public class MatchFlowTests
     [InlineData("hit -2Score -3Score", 2f)]
     [InlineData("hit -4Score", 3.5f)]
     [InlineData("hit -4Score +Rope", 3.5f)]
-    public void Next_lower_ball_waits_longer_after_a_boundary(string steps, float delay)
+    public void NextLowerBallWaitsLongerAfterABoundary(string steps, float delay)
     {
         var f = new MatchFixture(bot: false);
         var ball = f.FrozenLowerBall();
@@ -33,7 +33,7 @@ public class MatchFlowTests
     }
 
     [Fact]
-    public void Next_upper_ball_always_waits_two_seconds_and_no_half_bowls_a_seventh()
+    public void NextUpperBallAlwaysWaitsTwoSecondsAndNoHalfBowlsASeventh()
     {
         var f = new MatchFixture(bot: true);
         f.UpperBowler.currentBallNumber = 5;
@@ -53,7 +53,7 @@ public class MatchFlowTests
     }
 
     [Fact]
-    public void Warm_up_runs_to_ready_and_the_first_balls_in_a_bot_match()
+    public void WarmUpRunsToReadyAndTheFirstBallsInABotMatch()
     {
         var f = new MatchFixture(bot: true);
         f.Socket.ShowVsScreen();
@@ -89,7 +89,7 @@ public class MatchFlowTests
     }
 
     [Fact]
-    public void Server_match_sends_ready_and_never_bowls_the_upper_half()
+    public void ServerMatchSendsReadyAndNeverBowlsTheUpperHalf()
     {
         var f = new MatchFixture(bot: false);
         f.Gm.playerNumber = 2;
@@ -128,7 +128,7 @@ public class MatchFlowTests
     [Theory]
     [InlineData(0)] // the start arrives twice at once: one first ball
     [InlineData(6)] // after a finished over (a missed versus screen): play starts
-    public void A_start_of_play_at_the_start_or_after_a_finished_over_bowls_the_first_ball_of_a_fresh_over(int ballsBowled)
+    public void AStartOfPlayAtTheStartOrAfterAFinishedOverBowlsTheFirstBallOfAFreshOver(int ballsBowled)
     {
         var f = StartOfPlayTwice(ballsBowled);
         Assert.Equal(1, f.LowerBowler.currentBallNumber);
@@ -140,7 +140,7 @@ public class MatchFlowTests
     [Theory]
     [InlineData(1)] // again with the first ball in play
     [InlineData(5)]
-    public void A_start_of_play_during_an_over_neither_doubles_a_ball_nor_wipes_the_over(int ballsBowled)
+    public void AStartOfPlayDuringAnOverNeitherDoublesABallNorWipesTheOver(int ballsBowled)
     {
         var f = StartOfPlayTwice(ballsBowled);
         Assert.Equal(ballsBowled, f.LowerBowler.currentBallNumber);
@@ -149,7 +149,7 @@ public class MatchFlowTests
     }
 
     [Fact]
-    public void Round_reset_clears_the_over_and_the_hud()
+    public void RoundResetClearsTheOverAndTheHud()
     {
         var f = new MatchFixture();
         f.Gm.OnMyScoreUpdate(4);
@@ -172,7 +172,7 @@ public class MatchFlowTests
     [InlineData(0.6f, ShotTypes.SquareCut, PerfectShotsStates.PerfectEarly, "OffCut")]
     [InlineData(1f, ShotTypes.CoverDrive, PerfectShotsStates.PerfectPerfect, "OffCoverDolly")]
     [InlineData(0.3f, ShotTypes.PullShot, PerfectShotsStates.PerfectLate, "StaticLeg")]
-    public void Camera_action_moves_the_lower_camera(float force, ShotTypes shot, PerfectShotsStates part, string state)
+    public void CameraActionMovesTheLowerCamera(float force, ShotTypes shot, PerfectShotsStates part, string state)
     {
         var f = new MatchFixture();
         f.Gm.RaiseCameraAction(force, shot, part);
@@ -182,7 +182,7 @@ public class MatchFlowTests
     }
 
     [Fact]
-    public void Camera_action_with_no_move_leaves_the_camera()
+    public void CameraActionWithNoMoveLeavesTheCamera()
     {
         var f = new MatchFixture();
         f.Gm.RaiseCameraAction(1f, ShotTypes.ReverseSweep, PerfectShotsStates.PerfectPerfect);
@@ -191,7 +191,7 @@ public class MatchFlowTests
     }
 
     [Fact]
-    public void Lock_camera_switches_the_aim_of_the_lower_cameras()
+    public void LockCameraSwitchesTheAimOfTheLowerCameras()
     {
         var f = new MatchFixture();
         f.Gm.LockCamera(false);
@@ -201,7 +201,7 @@ public class MatchFlowTests
     }
 
     [Fact]
-    public void Opponent_scores_from_outside_are_checked_before_use()
+    public void OpponentScoresFromOutsideAreCheckedBeforeUse()
     {
         var f = new MatchFixture(bot: false);
         f.Socket.SetOpponentSocre(new PlayerScore { ballNumber = 1, score = 4 });
@@ -248,7 +248,7 @@ public class MatchFlowTests
 
     [Theory]
     [MemberData(nameof(BadOvers))]
-    public void A_bad_over_from_outside_is_rejected_and_the_half_goes_on(string what, Func<ServerBallsData[]> make)
+    public void ABadOverFromOutsideIsRejectedAndTheHalfGoesOn(string what, Func<ServerBallsData[]> make)
     {
         var f = new MatchFixture(bot: false);
         f.Balls.SetOpponentOverBallsData(make());
@@ -262,7 +262,7 @@ public class MatchFlowTests
     }
 
     [Fact]
-    public void A_rejected_over_is_bowled_from_the_bowler_types_own_table()
+    public void ARejectedOverIsBowledFromTheBowlerTypesOwnTable()
     {
         var f = new MatchFixture(bot: false, opponentType: BowlerType.OffSpin);
         var table = OverDraw.TableFor(f.Balls.bowllerData, BowlerType.OffSpin)!;
@@ -282,7 +282,7 @@ public class MatchFlowTests
     }
 
     [Fact]
-    public void Delivery_moves_the_markers_of_both_halves()
+    public void DeliveryMovesTheMarkersOfBothHalves()
     {
         var f = new MatchFixture();
         var over = Over(6);
@@ -300,7 +300,7 @@ public class MatchFlowTests
     [InlineData(BowlerType.OffSpin, -2f)]
     [InlineData(BowlerType.LegSpin, 2f)]
     [InlineData(BowlerType.FastPace, 2f)]
-    public void Off_spin_swings_the_other_way(BowlerType type, float swing)
+    public void OffSpinSwingsTheOtherWay(BowlerType type, float swing)
     {
         var f = new MatchFixture(opponentType: type);
         var over = Over(6);
@@ -319,7 +319,7 @@ public class MatchFlowTests
     [InlineData(BowlerType.MediumPace, "RunUpFast", "MoveMedium")]
     [InlineData(BowlerType.OffSpin, "RunUpOffSpin", "MoveOffSpin")]
     [InlineData(BowlerType.LegSpin, "RunUpLegSpin", "MoveLegSpin")]
-    public void Run_up_fires_the_triggers_of_its_type(BowlerType type, string first, string second)
+    public void RunUpFiresTheTriggersOfItsType(BowlerType type, string first, string second)
     {
         var f = new MatchFixture(opponentType: type);
         var animator = f.LowerBowler.animator!;
@@ -331,7 +331,7 @@ public class MatchFlowTests
     }
 
     [Fact]
-    public void An_unknown_bowler_type_from_outside_still_bowls_its_ball()
+    public void AnUnknownBowlerTypeFromOutsideStillBowlsItsBall()
     {
         var f = new MatchFixture(bot: false, opponentType: (BowlerType)9);
         f.Gm.SetTheOpponentBallManagerToDeliverTheBall();
@@ -341,7 +341,7 @@ public class MatchFlowTests
     }
 
     [Fact]
-    public void A_second_release_event_of_one_delivery_puts_no_second_ball_in_the_field()
+    public void ASecondReleaseEventOfOneDeliveryPutsNoSecondBallInTheField()
     {
         var f = new MatchFixture(bot: false);
         f.Gm.SetTheOpponentBallManagerToDeliverTheBall();
@@ -356,7 +356,7 @@ public class MatchFlowTests
     }
 
     [Fact]
-    public void A_change_of_screen_size_is_logged_as_it_refits_the_canvases()
+    public void AChangeOfScreenSizeIsLoggedAsItRefitsTheCanvases()
     {
         var f = new MatchFixture();
         using var log = new LogCapture();
@@ -370,7 +370,7 @@ public class MatchFlowTests
     }
 
     [Fact]
-    public void A_launched_ball_passes_its_target_point()
+    public void ALaunchedBallPassesItsTargetPoint()
     {
         var f = new MatchFixture();
         var spawn = new Vector3(0.3f, 2.05f, 19f);
@@ -385,7 +385,7 @@ public class MatchFlowTests
     }
 
     [Fact]
-    public void Each_delivery_takes_the_record_of_its_ball_number()
+    public void EachDeliveryTakesTheRecordOfItsBallNumber()
     {
         var f = new MatchFixture();
         var over = Over(6);
@@ -402,7 +402,7 @@ public class MatchFlowTests
     }
 
     [Fact]
-    public void Bowler_warm_up_picks_one_of_three_about_equally()
+    public void BowlerWarmUpPicksOneOfThreeAboutEqually()
     {
         var f = new MatchFixture();
         var animator = f.LowerBowler.animator!;
@@ -419,7 +419,7 @@ public class MatchFlowTests
     }
 
     [Fact]
-    public void Zero_length_frames_mid_over_leave_nothing_infinite_on_screen_or_in_the_physics()
+    public void ZeroLengthFramesMidOverLeaveNothingInfiniteOnScreenOrInThePhysics()
     {
         var f = new MatchFixture(bot: true);
         f.Gm.SetGameReadyAfterDelay();

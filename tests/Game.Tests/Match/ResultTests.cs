@@ -18,7 +18,7 @@ public class ResultTests
     [Theory]
     [InlineData("win")]
     [InlineData("draw")] // a drawn match reaches the same presentation as a win
-    public void Winning_the_match_shows_the_win_panel_and_pays_the_reward(string how)
+    public void WinningTheMatchShowsTheWinPanelAndPaysTheReward(string how)
     {
         var f = new MatchFixture();
         Assert.NotEmpty(how);
@@ -41,7 +41,7 @@ public class ResultTests
     }
 
     [Fact]
-    public void Losing_the_match_adds_nothing_and_uploads_nothing()
+    public void LosingTheMatchAddsNothingAndUploadsNothing()
     {
         var f = new MatchFixture();
         int coins = GameConstants.coins, trophies = GameConstants.trophiesCount;
@@ -60,7 +60,7 @@ public class ResultTests
     [Theory]
     [InlineData(false, 1f)] // a lost match leaves the roar playing
     [InlineData(true, 0f)]
-    public void Only_the_win_panel_stops_the_crowd_roar(bool win, float roarVolume)
+    public void OnlyTheWinPanelStopsTheCrowdRoar(bool win, float roarVolume)
     {
         var f = new MatchFixture();
         var sounds = f.Gm.soundManager!;
@@ -77,7 +77,7 @@ public class ResultTests
     [Theory]
     [InlineData(false, 1)]
     [InlineData(true, 0)]
-    public void Result_button_shows_an_interstitial_unless_ads_were_removed(bool hideAds, int ads)
+    public void ResultButtonShowsAnInterstitialUnlessAdsWereRemoved(bool hideAds, int ads)
     {
         var f = new MatchFixture();
         var analytics = new LocalAnalytics();
@@ -99,7 +99,7 @@ public class ResultTests
     }
 
     [Fact]
-    public void Removing_ads_hides_the_offer_and_uploads_the_flag()
+    public void RemovingAdsHidesTheOfferAndUploadsTheFlag()
     {
         var f = new MatchFixture();
         Assert.True(f.Ui.hideAds!.activeSelf);
@@ -113,7 +113,7 @@ public class ResultTests
     }
 
     [Fact]
-    public void Round_end_in_a_bot_match_puts_both_batsmen_back_for_the_result()
+    public void RoundEndInABotMatchPutsBothBatsmenBackForTheResult()
     {
         var f = new MatchFixture();
         f.Gm.myBatsmen!.transform.localPosition = new System.Numerics.Vector3(3, 0, 3);

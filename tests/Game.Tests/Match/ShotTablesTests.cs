@@ -16,7 +16,7 @@ public class ShotTablesTests
     [InlineData(BallPitchedAreaName.PullGoodLength, false, true)]
     [InlineData(BallPitchedAreaName.UperCutShortLength, false, false)]
     [InlineData(BallPitchedAreaName.PullShortLength, false, true)]
-    public void Shot_button_side_table(BallPitchedAreaName area, bool off, bool leg)
+    public void ShotButtonSideTable(BallPitchedAreaName area, bool off, bool leg)
     {
         Assert.Equal(off, ShotSides.Accepts(ShotButton.PlayOff, area));
         Assert.Equal(leg, ShotSides.Accepts(ShotButton.PlayLeg, area));
@@ -31,7 +31,7 @@ public class ShotTablesTests
     [InlineData(0f, 0f, 0f, 100f, 180f)]        // straight up: 270 clamped
     [InlineData(0f, 0f, 100f, 100f, 0f)]        // up and right: 315 folded to 0
     [InlineData(100f, 0f, 0f, 100f, 180f)]      // up and left
-    public void Swipe_angles(float sx, float sy, float ex, float ey, float angle)
+    public void SwipeAngles(float sx, float sy, float ex, float ey, float angle)
     {
         var r = SwipeMath.Angle(new Vector2(sx, sy), new Vector2(ex, ey));
         Assert.NotNull(r);
@@ -42,7 +42,7 @@ public class ShotTablesTests
     [Theory]
     [InlineData(10f, false)]
     [InlineData(11f, true)]
-    public void A_swipe_must_be_longer_than_ten_pixels(float length, bool plays)
+    public void ASwipeMustBeLongerThanTenPixels(float length, bool plays)
         => Assert.Equal(plays, SwipeMath.Angle(new Vector2(0, length), Vector2.Zero) != null);
 
     [Theory]
@@ -60,11 +60,11 @@ public class ShotTablesTests
     [InlineData(150.01f, BatsmenState.PlayingReverseSweep)]
     [InlineData(180f, BatsmenState.PlayingReverseSweep)]
     [InlineData(float.NaN, null)]
-    public void Full_length_swipe_bands(float angle, BatsmenState? state)
+    public void FullLengthSwipeBands(float angle, BatsmenState? state)
         => Assert.Equal(state, SwipeMath.FullLengthBand(angle));
 
     [Fact]
-    public void Table_bands_take_the_first_match_inclusive()
+    public void TableBandsTakeTheFirstMatchInclusive()
     {
         var table = new[]
         {
@@ -102,11 +102,11 @@ public class ShotTablesTests
     [InlineData(ShotTypes.ReverseSweep, PerfectShotsStates.PerfectEarly, 0.3f, "StaticOff")]
     [InlineData(ShotTypes.UpperCut, PerfectShotsStates.PerfectLate, 0.3f, "StaticOff")]
     [InlineData(ShotTypes.LegGlanceBackFoot, PerfectShotsStates.PerfectPerfect, 1f, null)]
-    public void Camera_move_table(ShotTypes shot, PerfectShotsStates part, float force, string? trigger)
+    public void CameraMoveTable(ShotTypes shot, PerfectShotsStates part, float force, string? trigger)
         => Assert.Equal(trigger, CameraMoves.For(force, shot, part));
 
     [Fact]
-    public void Launch_numbers_of_the_worked_example()
+    public void LaunchNumbersOfTheWorkedExample()
     {
         var v = LaunchMath.Velocity(new Vector3(0, 0, 10), 20f, new Vector3(0, 2, 0), new Vector3(0, -9.81f, 0));
         Assert.Equal(0f, v.X, 3);
@@ -119,11 +119,11 @@ public class ShotTablesTests
     [InlineData(-5f)]
     [InlineData(float.NaN)]
     [InlineData(float.PositiveInfinity)]
-    public void Launch_with_a_bad_force_is_zero_not_NaN(float force)
+    public void LaunchWithABadForceIsZeroNotNaN(float force)
         => Assert.Equal(Vector3.Zero, LaunchMath.Velocity(new Vector3(0, 0, 10), force, new Vector3(0, 2, 0), new Vector3(0, -9.81f, 0)));
 
     [Fact]
-    public void Launch_onto_the_spawn_point_is_zero()
+    public void LaunchOntoTheSpawnPointIsZero()
         => Assert.Equal(Vector3.Zero, LaunchMath.Velocity(new Vector3(0, -0.09f, 0), 20f, Vector3.Zero, new Vector3(0, -9.81f, 0)));
 
     [Theory]
@@ -131,6 +131,6 @@ public class ShotTablesTests
     [InlineData(true, false, 3.5f)]
     [InlineData(false, true, 3.5f)]
     [InlineData(true, true, 3.5f)]
-    public void Lower_next_ball_delay(bool four, bool six, float delay)
+    public void LowerNextBallDelay(bool four, bool six, float delay)
         => Assert.Equal(delay, NextBallDelays.Lower(four, six));
 }

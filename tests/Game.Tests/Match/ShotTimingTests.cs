@@ -20,7 +20,7 @@ public class ShotTimingTests
     [InlineData(float.NaN, ShotState.Late, null, 0f)]
     [InlineData(float.PositiveInfinity, ShotState.Late, null, 0f)]
     [InlineData(float.NegativeInfinity, ShotState.Early, null, 0f)]
-    public void Judgement_at_the_edges_of_the_window(float d, ShotState state, PerfectShotsStates? part, float multiplier)
+    public void JudgementAtTheEdgesOfTheWindow(float d, ShotState state, PerfectShotsStates? part, float multiplier)
     {
         var j = ShotTiming.Judge(d);
         Assert.Equal(state, j.state);
@@ -32,7 +32,7 @@ public class ShotTimingTests
     }
 
     [Fact]
-    public void Miss_counts_the_contact_frames_and_the_adjustment()
+    public void MissCountsTheContactFramesAndTheAdjustment()
     {
         // 10 frames reach the contact in 333.3 ms; the ideal contact is 100 ms before the ball's 1500 ms.
         Assert.Equal(0f, ShotTiming.Miss(1066.7f, 10, 1500f, 100f), 2);
@@ -44,7 +44,7 @@ public class ShotTimingTests
     [InlineData(3f, 2f)]       // three times later: capped
     [InlineData(1f, 1f)]
     [InlineData(0.5f, 1f)]     // early
-    public void Animation_speed_follows_the_lateness(float lateness, float speed)
+    public void AnimationSpeedFollowsTheLateness(float lateness, float speed)
     {
         float idealStart = (1500f - 100f) - 10 * ShotTiming.FrameMilliseconds;
         Assert.Equal(speed, ShotTiming.AnimationSpeed(idealStart * lateness, 10, 1500f, 100f), 3);
@@ -54,7 +54,7 @@ public class ShotTimingTests
     [InlineData(100f)]   // the clip is longer than the ball's flight: ideal start already passed
     [InlineData(0f)]
     [InlineData(float.NaN)]
-    public void Animation_speed_is_finite_for_a_degenerate_ball(float timeTillImpact)
+    public void AnimationSpeedIsFiniteForADegenerateBall(float timeTillImpact)
     {
         float s = ShotTiming.AnimationSpeed(50f, 10, timeTillImpact, 100f);
         Assert.True(float.IsFinite(s));
@@ -70,6 +70,6 @@ public class ShotTimingTests
     [InlineData(0f, 0, 100f, 100f, 1f)]
     [InlineData(150f, 0, 200f, 100f, 1.5f)]    // a small positive ideal start still follows the ratio
     [InlineData(float.NaN, 10, 1500f, 100f, 1f)]
-    public void Animation_speed_before_and_at_the_release(float elapsed, int frames, float timeTillImpact, float adjust, float speed)
+    public void AnimationSpeedBeforeAndAtTheRelease(float elapsed, int frames, float timeTillImpact, float adjust, float speed)
         => Assert.Equal(speed, ShotTiming.AnimationSpeed(elapsed, frames, timeTillImpact, adjust), 3);
 }

@@ -7,7 +7,7 @@ namespace CricketDuel.Game.Tests.Match;
 public class WireRecordTests
 {
     [Fact]
-    public void Ball_record_travels_by_field_name_in_order()
+    public void BallRecordTravelsByFieldNameInOrder()
     {
         var ball = new ServerBallsData
         {
@@ -26,7 +26,7 @@ public class WireRecordTests
     }
 
     [Fact]
-    public void Score_record_reads_with_missing_and_extra_keys()
+    public void ScoreRecordReadsWithMissingAndExtraKeys()
     {
         var s = JsonRecord.FromJson<PlayerScore>("{\"playerNumber\":2,\"score\":4,\"ballNumber\":3,\"extra\":true}");
         Assert.Equal(4, s.score);
@@ -38,7 +38,7 @@ public class WireRecordTests
     [Theory]
     [InlineData(false, 1)]
     [InlineData(true, 0)]
-    public void Picks_are_recorded_for_the_wire_only_in_a_server_match(bool bot, int recorded)
+    public void PicksAreRecordedForTheWireOnlyInAServerMatch(bool bot, int recorded)
     {
         var f = new MatchFixture(bot: bot);
         var over = OverDraw.Draw(f.Balls.bowllerData, BowlerType.LegSpin, f.Host.Runtime.Random);

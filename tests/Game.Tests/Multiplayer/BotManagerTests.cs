@@ -15,7 +15,7 @@ public class BotManagerTests
     [InlineData(3)]
     [InlineData(4)]
     [InlineData(5)]
-    public void The_bot_picks_two_to_six_whole_seconds_after_each_window_opens(int seed)
+    public void TheBotPicksTwoToSixWholeSecondsAfterEachWindowOpens(int seed)
     {
         using var f = new MultiplayerFixture(seed);
         double opened = Now(f);
@@ -29,7 +29,7 @@ public class BotManagerTests
     }
 
     [Fact]
-    public void The_batsman_gate_opens_two_seconds_after_the_later_pick()
+    public void TheBatsmanGateOpensTwoSecondsAfterTheLaterPick()
     {
         using var f = new MultiplayerFixture(3);
         f.Bot.StartMatchWithBot();
@@ -48,7 +48,7 @@ public class BotManagerTests
     }
 
     [Fact]
-    public void A_bot_round_runs_from_the_picks_through_the_warm_ups_to_the_first_balls()
+    public void ABotRoundRunsFromThePicksThroughTheWarmUpsToTheFirstBalls()
     {
         using var f = new MultiplayerFixture(11);
         using var log = new LogCapture();
@@ -94,7 +94,7 @@ public class BotManagerTests
 
     [Theory]
     [MemberData(nameof(Outcomes))]
-    public void Round_and_match_decisions_with_their_points(string rounds, int played, string result, int winner, int wins, string submitted, bool winPanel)
+    public void RoundAndMatchDecisionsWithTheirPoints(string rounds, int played, string result, int winner, int wins, string submitted, bool winPanel)
     {
         using var f = new MultiplayerFixture();
         f.Bot.StartMatchWithBot();
@@ -129,7 +129,7 @@ public class BotManagerTests
     [InlineData(2, 8, 8, 0, 100)]
     [InlineData(3, 20, 0, 200, 300)]
     [InlineData(7, 0, 3, 3, 103)]
-    public void Round_points_follow_the_margin(int round, int mine, int theirs, int points, int matchPoints)
+    public void RoundPointsFollowTheMargin(int round, int mine, int theirs, int points, int matchPoints)
     {
         using var f = new MultiplayerFixture();
         f.Bot.CalculateRoundPoints(round, mine, theirs);
@@ -138,7 +138,7 @@ public class BotManagerTests
     }
 
     [Fact]
-    public void A_new_bot_match_forgets_the_last_one()
+    public void ANewBotMatchForgetsTheLastOne()
     {
         using var f = new MultiplayerFixture();
         f.Bot.playerRound1Point = 40;
@@ -155,7 +155,7 @@ public class BotManagerTests
     }
 
     [Fact]
-    public void A_sixth_ball_of_one_side_alone_does_not_end_the_round()
+    public void ASixthBallOfOneSideAloneDoesNotEndTheRound()
     {
         using var f = new MultiplayerFixture();
         f.Bot.StartMatchWithBot();
@@ -167,7 +167,7 @@ public class BotManagerTests
     }
 
     [Fact]
-    public void The_bots_balls_count_on_the_local_bowlers_ball_number()
+    public void TheBotsBallsCountOnTheLocalBowlersBallNumber()
     {
         using var f = new MultiplayerFixture();
         f.Bot.StartMatchWithBot();

@@ -63,7 +63,7 @@ public class MatchMakerTests
     }
 
     [Fact]
-    public void The_ticket_goes_to_the_fixed_queue_with_the_players_name()
+    public void TheTicketGoesToTheFixedQueueWithThePlayersName()
     {
         using var s = new Search(name: "Ann \"A\"");
         s.Mm.PlayButtonPressed();
@@ -77,7 +77,7 @@ public class MatchMakerTests
     }
 
     [Fact]
-    public void The_third_wait_turns_to_the_bot_and_other_statuses_are_not_counted()
+    public void TheThirdWaitTurnsToTheBotAndOtherStatusesAreNotCounted()
     {
         using var s = new Search();
         s.Begin();
@@ -107,7 +107,7 @@ public class MatchMakerTests
     [InlineData("A3", "B7", 1, 1)]
     [InlineData("B2", "a1", 1, 1)]
     [InlineData("a1", "B2", 2, 0)]
-    public void A_matched_ticket_meets_the_other_player_on_the_realtime_server(string own, string other, int myNumber, int parties)
+    public void AMatchedTicketMeetsTheOtherPlayerOnTheRealtimeServer(string own, string other, int myNumber, int parties)
     {
         var culture = CultureInfo.CurrentCulture;
         CultureInfo.CurrentCulture = new CultureInfo("en-US");
@@ -150,7 +150,7 @@ public class MatchMakerTests
     }
 
     [Fact]
-    public void A_cancelled_ticket_ends_the_search_as_a_leave_does()
+    public void ACancelledTicketEndsTheSearchAsALeaveDoes()
     {
         using var s = new Search();
         var analytics = new CricketDuel.Platform.Analytics.LocalAnalytics();
@@ -168,7 +168,7 @@ public class MatchMakerTests
     }
 
     [Fact]
-    public void Leaving_stops_polling_at_once_and_a_late_answer_is_ignored()
+    public void LeavingStopsPollingAtOnceAndALateAnswerIsIgnored()
     {
         using var s = new Search();
         s.Begin();
@@ -194,7 +194,7 @@ public class MatchMakerTests
     [InlineData(nameof(IBackendClient.GetMatchmakingTicket), 1)]
     [InlineData(nameof(IBackendClient.CancelMatchmakingTicket), 3)]
     [InlineData(nameof(IBackendClient.GetMatch), -1)]
-    public void An_error_of_any_call_ends_the_search_without_a_match(string failing, int waitsFirst)
+    public void AnErrorOfAnyCallEndsTheSearchWithoutAMatch(string failing, int waitsFirst)
     {
         using var s = new Search();
         using var log = new LogCapture();
@@ -218,7 +218,7 @@ public class MatchMakerTests
     }
 
     [Fact]
-    public void Polls_are_one_at_a_time_and_at_least_the_interval_apart()
+    public void PollsAreOneAtATimeAndAtLeastTheIntervalApart()
     {
         using var s = new Search();
         s.Begin();
@@ -237,7 +237,7 @@ public class MatchMakerTests
     }
 
     [Fact]
-    public void The_countdown_shows_whole_seconds_down_to_zero_and_the_search_goes_on()
+    public void TheCountdownShowsWholeSecondsDownToZeroAndTheSearchGoesOn()
     {
         using var s = new Search();
         s.Begin();

@@ -19,7 +19,7 @@ public class PickWindowTimeTests
     [InlineData("ar-SA", "en-GB")]
     [InlineData("th-TH", "fr-FR")]
     [InlineData("fa-IR", "ja-JP")]
-    public void A_window_written_in_one_culture_reads_as_ten_seconds_in_another(string writer, string reader)
+    public void AWindowWrittenInOneCultureReadsAsTenSecondsInAnother(string writer, string reader)
     {
         var window = InCulture(writer, () => PickWindowTime.Window(new DateTime(2027, 3, 14, 23, 59, 55, DateTimeKind.Utc)));
         Assert.Equal("2027-03-14T23:59:55.0000000Z", window.startTime);
@@ -30,14 +30,14 @@ public class PickWindowTimeTests
     [InlineData("en-US", "3/14/2027 11:59:50 PM", "3/15/2027 12:00:05 AM", 15f)]
     [InlineData("de-DE", "14.03.2027 23:59:50", "15.03.2027 00:00:02", 12f)]
     [InlineData("en-US", "2027-03-14 10:00:00", "2027-03-14 10:00:08", 8f)]
-    public void Culture_and_general_forms_are_read_after_the_round_trip_form(string culture, string start, string end, float seconds) =>
+    public void CultureAndGeneralFormsAreReadAfterTheRoundTripForm(string culture, string start, string end, float seconds) =>
         Assert.Equal(seconds, InCulture(culture, () => PickWindowTime.Seconds(new BatsemenSelectionTimerData { startTime = start, endTime = end })), 3);
 
     [Theory]
     [InlineData("soon", "later")]
     [InlineData(null, "2027-03-14T10:00:00Z")]
     [InlineData("", "")]
-    public void A_window_that_does_not_parse_lasts_ten_seconds_with_a_log_line(string? start, string? end)
+    public void AWindowThatDoesNotParseLastsTenSecondsWithALogLine(string? start, string? end)
     {
         using var log = new LogCapture();
         Assert.Equal(10f, PickWindowTime.Seconds(new BatsemenSelectionTimerData { startTime = start!, endTime = end! }));

@@ -9,7 +9,7 @@ public class ReconnectBackoffTests
     [InlineData(0.15, new[] { 1075.0, 2150, 4300, 5000, 5000 })]
     [InlineData(0.999, new[] { 1499.0, 2999, 5000, 5000, 5000 })]
     [InlineData(0.42, new[] { 790.0, 1580, 3160, 5000, 5000 })]
-    public void Waits_start_at_one_second_double_and_stop_at_five_with_half_jitter(double draw, double[] expected)
+    public void WaitsStartAtOneSecondDoubleAndStopAtFiveWithHalfJitter(double draw, double[] expected)
     {
         var backoff = new ReconnectBackoff(() => draw);
         Assert.Equal(expected, Enumerable.Range(0, expected.Length).Select(_ => backoff.NextDelay()));
@@ -18,7 +18,7 @@ public class ReconnectBackoffTests
     }
 
     [Fact]
-    public void Waits_stay_within_half_of_their_step_whatever_the_draw()
+    public void WaitsStayWithinHalfOfTheirStepWhateverTheDraw()
     {
         var random = new Random(5);
         var backoff = new ReconnectBackoff(random.NextDouble);

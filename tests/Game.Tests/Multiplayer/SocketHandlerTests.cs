@@ -10,7 +10,7 @@ public class SocketHandlerTests
     private static MatchMaker.PlayerData P(string id, int n) => new() { playerId = id, playerNumber = n };
 
     [Fact]
-    public void A_two_player_record_enters_the_match_with_one_fixed_frame()
+    public void ATwoPlayerRecordEntersTheMatchWithOneFixedFrame()
     {
         using var f = new MultiplayerFixture();
         using var log = new LogCapture();
@@ -28,7 +28,7 @@ public class SocketHandlerTests
     }
 
     [Fact]
-    public void A_two_player_record_without_a_realtime_server_goes_back_to_the_menu()
+    public void ATwoPlayerRecordWithoutARealtimeServerGoesBackToTheMenu()
     {
         using var f = new MultiplayerFixture(root: "");
         using var log = new LogCapture();
@@ -41,7 +41,7 @@ public class SocketHandlerTests
     }
 
     [Fact]
-    public void The_server_telling_that_no_opponent_joined_returns_to_the_menu()
+    public void TheServerTellingThatNoOpponentJoinedReturnsToTheMenu()
     {
         using var f = new MultiplayerFixture();
         f.Gm.uiManager!.ChangeUiState(Game.UI.UIStates.VsScreen);
@@ -50,7 +50,7 @@ public class SocketHandlerTests
     }
 
     [Fact]
-    public void A_bot_record_sends_nothing_and_starts_the_bot_match()
+    public void ABotRecordSendsNothingAndStartsTheBotMatch()
     {
         using var f = new MultiplayerFixture();
         f.Socket.CreateMatchWithBot(P("ME", 1), P(Guid.NewGuid().ToString(), 2), null, true);
@@ -68,7 +68,7 @@ public class SocketHandlerTests
     [Theory]
     [InlineData("", "")]
     [InlineData("abc", "abc")]
-    public void A_given_match_id_is_kept_even_when_empty(string given, string kept)
+    public void AGivenMatchIdIsKeptEvenWhenEmpty(string given, string kept)
     {
         using var f = new MultiplayerFixture();
         f.Socket.CreateMatchWithBot(P("ME", 2), P("OP", 1), given, false);
@@ -79,7 +79,7 @@ public class SocketHandlerTests
     }
 
     [Fact]
-    public void No_match_id_makes_a_new_lower_case_guid()
+    public void NoMatchIdMakesANewLowerCaseGuid()
     {
         using var f = new MultiplayerFixture();
         f.Socket.CreateMatchWithBot(P("ME", 1), P("OP", 2), null, false);
@@ -95,7 +95,7 @@ public class SocketHandlerTests
     [InlineData("http://match.example.org:8888", false)]
     [InlineData("ftp://127.0.0.1:8888", false)]
     [InlineData("", false)]
-    public void Only_https_or_a_loopback_root_is_connected(string root, bool connects)
+    public void OnlyHttpsOrALoopbackRootIsConnected(string root, bool connects)
     {
         using var f = new MultiplayerFixture(root: root);
         Assert.Equal(connects, f.Transport.Opened);
@@ -103,7 +103,7 @@ public class SocketHandlerTests
     }
 
     [Fact]
-    public void Server_events_run_on_the_frame_loop_in_arrival_order()
+    public void ServerEventsRunOnTheFrameLoopInArrivalOrder()
     {
         using var f = new MultiplayerFixture();
         f.Socket.CreateMatchWithBot(P("A", 1), P("B", 2), "m", false);
@@ -125,7 +125,7 @@ public class SocketHandlerTests
     [Theory]
     [InlineData(1, 11, 22, 22)]
     [InlineData(2, 11, 22, 11)]
-    public void Start_game_takes_the_opponents_trophies_and_sends_the_deck_once(int which, int p1, int p2, int expected)
+    public void StartGameTakesTheOpponentsTrophiesAndSendsTheDeckOnce(int which, int p1, int p2, int expected)
     {
         using var f = new MultiplayerFixture();
         f.Bot.playerRound3Point = 55;
@@ -147,7 +147,7 @@ public class SocketHandlerTests
     }
 
     [Fact]
-    public void The_wire_bot_flag_never_turns_a_server_match_into_a_bot_match()
+    public void TheWireBotFlagNeverTurnsAServerMatchIntoABotMatch()
     {
         using var f = new MultiplayerFixture();
         f.Server("Start_Game", "{\"playWithBot\":true,\"whichPlayer\":2,\"roundNumber\":1}");
@@ -160,7 +160,7 @@ public class SocketHandlerTests
     [Theory]
     [InlineData(true)]
     [InlineData(false)]
-    public void Server_events_are_taken_only_in_a_match_that_expects_two_players(bool botMatch)
+    public void ServerEventsAreTakenOnlyInAMatchThatExpectsTwoPlayers(bool botMatch)
     {
         using var f = new MultiplayerFixture(realtime: false);
         if (botMatch)
@@ -179,7 +179,7 @@ public class SocketHandlerTests
     }
 
     [Fact]
-    public void Every_send_of_a_bot_match_goes_to_the_bot_and_none_to_the_wire()
+    public void EverySendOfABotMatchGoesToTheBotAndNoneToTheWire()
     {
         using var f = new MultiplayerFixture();
         f.Bot.StartMatchWithBot();
@@ -194,7 +194,7 @@ public class SocketHandlerTests
     }
 
     [Fact]
-    public void The_local_score_carries_the_ball_of_the_bowler_facing_the_local_batsman()
+    public void TheLocalScoreCarriesTheBallOfTheBowlerFacingTheLocalBatsman()
     {
         using var f = new MultiplayerFixture();
         f.Server("Start_Game", "{\"whichPlayer\":2,\"roundNumber\":1}");
@@ -230,7 +230,7 @@ public class SocketHandlerTests
 
     [Theory]
     [MemberData(nameof(DroppedRecords))]
-    public void Records_from_the_wire_that_do_not_fit_the_match_are_logged_and_dropped(string eventName, string json, string reason)
+    public void RecordsFromTheWireThatDoNotFitTheMatchAreLoggedAndDropped(string eventName, string json, string reason)
     {
         using var f = new MultiplayerFixture();
         f.Server("Start_Game", "{\"whichPlayer\":1,\"roundNumber\":1}");
@@ -249,7 +249,7 @@ public class SocketHandlerTests
     }
 
     [Fact]
-    public void An_opponent_ball_counts_once_however_often_it_arrives()
+    public void AnOpponentBallCountsOnceHoweverOftenItArrives()
     {
         using var f = new MultiplayerFixture();
         f.Server("Start_Game", "{\"whichPlayer\":2,\"roundNumber\":1}");
@@ -261,7 +261,7 @@ public class SocketHandlerTests
     }
 
     [Fact]
-    public void The_bots_own_scores_go_on_as_they_are()
+    public void TheBotsOwnScoresGoOnAsTheyAre()
     {
         using var f = new MultiplayerFixture();
         var bot = new PlayerScore { playerNumber = 0, score = 2, ballNumber = 1, roundNumber = 1 };
@@ -271,7 +271,7 @@ public class SocketHandlerTests
     }
 
     [Fact]
-    public void A_valid_opponent_bowler_installs_its_over_and_type()
+    public void AValidOpponentBowlerInstallsItsOverAndType()
     {
         using var f = new MultiplayerFixture();
         f.Server("Start_Game", "{\"whichPlayer\":1,\"roundNumber\":1}");
@@ -287,7 +287,7 @@ public class SocketHandlerTests
     [InlineData("{\"roundNumber\":1,\"playerNumber\":2,\"isDraw\":false}", 1, "RoundCard False 1|Summary False 0 0", 170)]
     [InlineData("{\"roundNumber\":2,\"playerNumber\":2,\"isDraw\":true}", 1, "RoundCard True 2|Summary False 0 0", 170)]
     [InlineData("{\"roundNumber\":1,\"playerNumber\":1}", 2, "RoundCard False 1|Summary False 0 0", 170)]
-    public void Round_results_present_the_round_and_submit_the_match_points(string json, int me, string calls, int points)
+    public void RoundResultsPresentTheRoundAndSubmitTheMatchPoints(string json, int me, string calls, int points)
     {
         using var f = new MultiplayerFixture();
         f.Server("Start_Game", $"{{\"whichPlayer\":{me},\"roundNumber\":1}}");
@@ -303,7 +303,7 @@ public class SocketHandlerTests
     [InlineData("{\"result\":\"Win\",\"playerNumber\":2,\"player1RoundWins\":0,\"player2RoundWins\":2}", 2, "Summary True 0 2", "Match End/Win", true)]
     [InlineData("{\"result\":\"Win\",\"playerNumber\":2,\"player1RoundWins\":1,\"player2RoundWins\":2}", 1, "Summary False 1 2", "Match End/Losed", false)]
     [InlineData("{\"result\":\"Tie\",\"playerNumber\":1}", 1, "", null, null)]
-    public void Game_results_present_the_match_and_report_it(string json, int me, string summary, string? analytics, bool? won)
+    public void GameResultsPresentTheMatchAndReportIt(string json, int me, string summary, string? analytics, bool? won)
     {
         using var f = new MultiplayerFixture();
         f.Server("Start_Game", $"{{\"whichPlayer\":{me},\"roundNumber\":1}}");
@@ -321,7 +321,7 @@ public class SocketHandlerTests
     }
 
     [Fact]
-    public void A_lost_connection_is_only_logged_and_nothing_is_resent()
+    public void ALostConnectionIsOnlyLoggedAndNothingIsResent()
     {
         using var f = new MultiplayerFixture();
         f.Server("Start_Game", "{\"whichPlayer\":1,\"roundNumber\":1}");
@@ -337,7 +337,7 @@ public class SocketHandlerTests
     }
 
     [Fact]
-    public void Destroying_the_client_closes_the_socket()
+    public void DestroyingTheClientClosesTheSocket()
     {
         using var f = new MultiplayerFixture();
         SceneObject.Destroy(f.Socket);

@@ -6,7 +6,7 @@ namespace CricketDuel.Game.Tests.Realtime;
 public class WholeBotMatchTests
 {
     [Fact]
-    public void A_whole_bot_match_plays_from_the_first_window_to_the_result_without_a_warning()
+    public void AWholeBotMatchPlaysFromTheFirstWindowToTheResultWithoutAWarning()
     {
         using var f = new MultiplayerFixture(seed: 21, realtime: false);
         using var log = new LogCapture();

@@ -17,7 +17,7 @@ public class WireJsonTests
     [InlineData(12345678f, "1.234568E+07")]
     [InlineData(float.NaN, "0")]
     [InlineData(float.PositiveInfinity, "0")]
-    public void Floats_are_invariant_with_seven_significant_digits(float value, string expected)
+    public void FloatsAreInvariantWithSevenSignificantDigits(float value, string expected)
     {
         var culture = Thread.CurrentThread.CurrentCulture;
         try
@@ -37,7 +37,7 @@ public class WireJsonTests
     [InlineData("\u007f", "\"\\u007F\"")]
     [InlineData("Ramé ☃", "\"Ram\\u00E9 \\u2603\"")]
     [InlineData("/<>&'", "\"/<>&'\"")]
-    public void Strings_escape_only_what_the_wire_escapes(string text, string expected)
+    public void StringsEscapeOnlyWhatTheWireEscapes(string text, string expected)
     {
         var sb = new System.Text.StringBuilder();
         WireJson.WriteString(sb, text);
@@ -45,11 +45,11 @@ public class WireJsonTests
     }
 
     [Fact]
-    public void A_null_string_is_written_as_null() =>
+    public void ANullStringIsWrittenAsNull() =>
         Assert.Equal("{\"name\":null}", WireJson.Write(new MatchMaker.GetName()));
 
     [Fact]
-    public void Score_ready_and_picks_travel_as_fixed_frames()
+    public void ScoreReadyAndPicksTravelAsFixedFrames()
     {
         Assert.Equal("42[\"PlayerScore\",{\"playerNumber\":1,\"score\":4,\"ballNumber\":3,\"roundNumber\":2}]",
             WireFrame.Build("PlayerScore", WireJson.Write(new PlayerScore { playerNumber = 1, score = 4, ballNumber = 3, roundNumber = 2 })));
@@ -59,7 +59,7 @@ public class WireJsonTests
     }
 
     [Fact]
-    public void Batsman_pick_lists_every_field_in_declared_order()
+    public void BatsmanPickListsEveryFieldInDeclaredOrder()
     {
         var pick = new ServerPlayerBatsmenData
         {
@@ -79,7 +79,7 @@ public class WireJsonTests
     }
 
     [Fact]
-    public void Bowler_pick_carries_its_over_ball_by_ball()
+    public void BowlerPickCarriesItsOverBallByBall()
     {
         var ball = new ServerBallsData
         {
@@ -105,7 +105,7 @@ public class WireJsonTests
     }
 
     [Fact]
-    public void Records_read_with_extra_keys_missing_keys_and_fractions_for_floats()
+    public void RecordsReadWithExtraKeysMissingKeysAndFractionsForFloats()
     {
         Assert.True(WireJson.TryRead<RounderWinnerData>("{\"roundNumber\":2,\"playerNumber\":1,\"extra\":{\"deep\":[1,2]}}", out var round, out _));
         Assert.Equal((2, 1, false), (round.roundNumber, round.playerNumber, round.isDraw));
@@ -134,14 +134,14 @@ public class WireJsonTests
     [InlineData("{\"roundNumber\":99999999999}")]
     [InlineData("{\"isDraw\":1}")]
     [InlineData("{\"RoundNumber\":1,\"isDraw\":\"yes\"}")]
-    public void Malformed_or_mistyped_records_do_not_read(string json)
+    public void MalformedOrMistypedRecordsDoNotRead(string json)
     {
         Assert.False(WireJson.TryRead<RounderWinnerData>(json, out _, out var problem));
         Assert.NotEmpty(problem);
     }
 
     [Fact]
-    public void Names_match_exactly()
+    public void NamesMatchExactly()
     {
         Assert.True(WireJson.TryRead<RounderWinnerData>("{\"RoundNumber\":3,\"isdraw\":true}", out var r, out _));
         Assert.Equal(0, r.roundNumber);
@@ -149,7 +149,7 @@ public class WireJsonTests
     }
 
     [Fact]
-    public void What_is_written_reads_back_the_same()
+    public void WhatIsWrittenReadsBackTheSame()
     {
         var score = new GameResultData { result = "Win", playerNumber = 2, player1RoundWins = 1, player2RoundWins = 2 };
         Assert.True(WireJson.TryRead<GameResultData>(WireJson.Write(score), out var back, out _));

@@ -13,7 +13,7 @@ public sealed class CardJsonTests
         "{\"ID\":\"7\",\"name\":null,\"storeCost\":0,\"category\":\"Silver\",\"costType\":\"Coins\",\"defaultUnlock\":false,\"cardUpgrades\":[]}]";
 
     [Fact]
-    public void Catalogue_reads_and_writes_its_exact_form()
+    public void CatalogueReadsAndWritesItsExactForm()
     {
         var list = JsonRecord.FromJson<List<PlayerUpgradeMetaData>>(CatalogueFixture);
         Assert.Equal(CardTier.Platinum, list[0].category);
@@ -23,7 +23,7 @@ public sealed class CardJsonTests
     }
 
     [Fact]
-    public void Catalogue_reading_ignores_unknown_keys_and_defaults_missing_ones()
+    public void CatalogueReadingIgnoresUnknownKeysAndDefaultsMissingOnes()
     {
         var list = JsonRecord.FromJson<List<PlayerUpgradeMetaData>>("[{\"ID\":\"5\",\"colour\":\"red\",\"cardUpgrades\":[{\"speed\":9}]}]");
         Assert.Equal("5", list[0].ID);
@@ -43,7 +43,7 @@ public sealed class CardJsonTests
     [InlineData("[{\"ID\":\"5\",\"category\":\" Gold\"}]")]
     [InlineData("[{\"ID\":\"5\",\"category\":\"gold\"}]")]
     [InlineData("[{\"ID\":\"5\",\"costType\":\"Coins,Diamonds\"}]")]
-    public void A_tier_or_currency_outside_its_enumeration_fails_to_parse(string json)
+    public void ATierOrCurrencyOutsideItsEnumerationFailsToParse(string json)
         => Assert.False(JsonRecord.TryFromJson<List<PlayerUpgradeMetaData>>(json, out _, out _));
 
     public const string NewPlayerRecord =
@@ -55,7 +55,7 @@ public sealed class CardJsonTests
         "{\"ID\":\"201\",\"cardLevel\":0,\"cardAmount\":0,\"PLayerID\":201},{\"ID\":\"101\",\"cardLevel\":0,\"cardAmount\":0,\"PLayerID\":101}]}";
 
     [Fact]
-    public void Player_record_writes_the_id_number_and_ignores_it_on_reading()
+    public void PlayerRecordWritesTheIdNumberAndIgnoresItOnReading()
     {
         var record = new UserPlayerData
         {
@@ -73,7 +73,7 @@ public sealed class CardJsonTests
     }
 
     [Fact]
-    public void Synced_user_record_has_its_exact_form()
+    public void SyncedUserRecordHasItsExactForm()
     {
         Assert.Equal("{\"dailyRewardClaimedCount\":3,\"trophiesCount\":12,\"hideAds\":true}", JsonRecord.ToJson(new PlayFabDataSync(3, 12, true)));
         var read = JsonRecord.FromJson<PlayFabDataSync>("{\"trophiesCount\":2}");
@@ -91,5 +91,5 @@ public sealed class CardJsonTests
     [InlineData(" 7", false)]
     [InlineData("", false)]
     [InlineData(null, false)]
-    public void Card_ids_are_canonical_16_bit_numbers(string? text, bool valid) => Assert.Equal(valid, CardId.IsValid(text));
+    public void CardIdsAreCanonical16BitNumbers(string? text, bool valid) => Assert.Equal(valid, CardId.IsValid(text));
 }

@@ -31,7 +31,7 @@ public sealed class DataManagerTests : IDisposable
     private string LastSaved() => _state.Backend.Requests<UpdateUserDataRequest>().Last().Data["UserUpgradesData"]!;
 
     [Fact]
-    public void A_new_player_gets_the_default_deck_saved_in_its_exact_form()
+    public void ANewPlayerGetsTheDefaultDeckSavedInItsExactForm()
     {
         using var log = new LogCapture();
         _dm.SetUserDefaultData();
@@ -43,7 +43,7 @@ public sealed class DataManagerTests : IDisposable
     }
 
     [Fact]
-    public void Adding_a_copy_raises_an_owned_card_or_unlocks_a_new_one()
+    public void AddingACopyRaisesAnOwnedCardOrUnlocksANewOne()
     {
         Own(("10", 1, 3));
         _dm.AddCardInInventory("10");
@@ -59,7 +59,7 @@ public sealed class DataManagerTests : IDisposable
     [InlineData("+20")]
     [InlineData("40000")]
     [InlineData("abc")]
-    public void An_id_that_is_not_a_canonical_16_bit_number_is_rejected(string id)
+    public void AnIdThatIsNotACanonical16BitNumberIsRejected(string id)
     {
         Own(("10", 0, 0));
         _dm.AddCardInInventory(id);
@@ -68,7 +68,7 @@ public sealed class DataManagerTests : IDisposable
     }
 
     [Fact]
-    public void Selecting_sets_the_category_field_and_an_unknown_category_still_saves_unchanged()
+    public void SelectingSetsTheCategoryFieldAndAnUnknownCategoryStillSavesUnchanged()
     {
         Own();
         _dm.ChangeSelectedCard(20, PlayerType.BowllingAllRounder);
@@ -85,7 +85,7 @@ public sealed class DataManagerTests : IDisposable
     [InlineData("10", 2, 16, 3, 0)] // ... at level 2, entry 3 (16)
     [InlineData("20", 0, 5, 1, 3)]  // other cards at level 0 pay entry 0 (2)
     [InlineData("20", 3, 20, 4, 4)] // ... at level 3, entry 3 (16): the operation itself checks no limit
-    public void Upgrading_spends_the_copies_named_by_the_level_index_rule(string id, int level, int copies, int levelAfter, int copiesAfter)
+    public void UpgradingSpendsTheCopiesNamedByTheLevelIndexRule(string id, int level, int copies, int levelAfter, int copiesAfter)
     {
         LoadCatalogue();
         Own((id, level, copies));
@@ -98,7 +98,7 @@ public sealed class DataManagerTests : IDisposable
     [Theory]
     [InlineData("10", 3)]  // a default card at its top level has no entry 4
     [InlineData("30", 0)]  // not in the catalogue
-    public void An_upgrade_without_its_level_entry_or_catalogue_card_changes_and_saves_nothing(string id, int level)
+    public void AnUpgradeWithoutItsLevelEntryOrCatalogueCardChangesAndSavesNothing(string id, int level)
     {
         LoadCatalogue();
         Own((id, level, 50));
@@ -109,7 +109,7 @@ public sealed class DataManagerTests : IDisposable
     }
 
     [Fact]
-    public void Filling_the_screen_cards_uses_ownership_levels_and_the_level_index_rule()
+    public void FillingTheScreenCardsUsesOwnershipLevelsAndTheLevelIndexRule()
     {
         LoadCatalogue();
         Own(("10", 3, 7));
@@ -132,7 +132,7 @@ public sealed class DataManagerTests : IDisposable
     }
 
     [Fact]
-    public void An_owned_card_that_is_not_selected_keeps_its_flag_and_an_unowned_default_card_shows_entry_1()
+    public void AnOwnedCardThatIsNotSelectedKeepsItsFlagAndAnUnownedDefaultCardShowsEntry1()
     {
         LoadCatalogue();
         Own(("20", 0, 1));
@@ -144,7 +144,7 @@ public sealed class DataManagerTests : IDisposable
     }
 
     [Fact]
-    public void Saves_reach_the_backend_one_at_a_time_in_the_order_they_were_made()
+    public void SavesReachTheBackendOneAtATimeInTheOrderTheyWereMade()
     {
         _state.Backend.HoldAnswers = true;
         Own(("10", 0, 0));
@@ -165,7 +165,7 @@ public sealed class DataManagerTests : IDisposable
     }
 
     [Fact]
-    public void A_failed_save_does_not_stop_the_later_ones()
+    public void AFailedSaveDoesNotStopTheLaterOnes()
     {
         _state.Backend.FailWith = new BackendError(BackendErrorCode.ServiceUnavailable, "busy");
         Own(("10", 0, 0));
@@ -182,7 +182,7 @@ public sealed class DataManagerTests : IDisposable
     [InlineData("[{\"ID\":\"05\",\"cardUpgrades\":[{}]}]")]
     [InlineData("[{\"ID\":\"5\"}]")]
     [InlineData("[null]")]
-    public void A_malformed_catalogue_is_logged_and_the_previous_one_kept(string json)
+    public void AMalformedCatalogueIsLoggedAndThePreviousOneKept(string json)
     {
         LoadCatalogue();
         var before = _dm.playerUpgradesData;
@@ -197,7 +197,7 @@ public sealed class DataManagerTests : IDisposable
     [InlineData("{\"selectedStrokeID\":\"0601\"}")]
     [InlineData("{\"playerUpgrades\":[null]}")]
     [InlineData("[]")]
-    public void A_malformed_player_record_is_logged_and_the_previous_one_kept(string json)
+    public void AMalformedPlayerRecordIsLoggedAndThePreviousOneKept(string json)
     {
         Own(("10", 0, 0));
         var before = _dm.userPlayersData;
@@ -208,7 +208,7 @@ public sealed class DataManagerTests : IDisposable
     }
 
     [Fact]
-    public void A_player_record_from_the_backend_replaces_the_current_one()
+    public void APlayerRecordFromTheBackendReplacesTheCurrentOne()
     {
         Assert.True(_dm.SetUserUpgradesData(new UserDataRecord { Value = CardJsonTests.NewPlayerRecord }));
         Assert.Equal("601", _dm.userPlayersData!.selectedStrokeID);
@@ -216,7 +216,7 @@ public sealed class DataManagerTests : IDisposable
     }
 
     [Fact]
-    public void A_second_data_manager_is_destroyed_at_once_and_the_first_survives_scene_loads()
+    public void ASecondDataManagerIsDestroyedAtOnceAndTheFirstSurvivesSceneLoads()
     {
         _dm.userPlayersData = new UserPlayerData();
         var second = _state.NewDataManager();

@@ -37,7 +37,7 @@ public sealed class EmbeddedBackendStateTests : IDisposable
     }
 
     [Fact]
-    public void A_new_player_loads_spends_and_saves_a_deck_that_the_next_login_brings_back()
+    public void ANewPlayerLoadsSpendsAndSavesADeckThatTheNextLoginBringsBack()
     {
         var dm = _state.NewDataManager();
         var first = Login().InfoResultPayload!;

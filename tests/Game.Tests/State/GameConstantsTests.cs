@@ -30,7 +30,7 @@ public sealed class GameConstantsTests : IDisposable
 
     [Theory]
     [MemberData(nameof(CurrencyCases))]
-    public void Currency_changes_follow_their_rules(string code, int balance, int change, bool accepted, int after, string? call, int sent, bool refreshed)
+    public void CurrencyChangesFollowTheirRules(string code, int balance, int change, bool accepted, int after, string? call, int sent, bool refreshed)
     {
         // The menu's currency labels start blank: a refresh writes the balances into them.
         var hub = new SceneObject("Hub");
@@ -62,7 +62,7 @@ public sealed class GameConstantsTests : IDisposable
     }
 
     [Fact]
-    public void A_failed_currency_request_is_logged_and_keeps_the_local_balance()
+    public void AFailedCurrencyRequestIsLoggedAndKeepsTheLocalBalance()
     {
         using var log = new LogCapture();
         _state.Backend.FailWith = new BackendError(BackendErrorCode.ServiceUnavailable, "backend away");
@@ -73,7 +73,7 @@ public sealed class GameConstantsTests : IDisposable
     }
 
     [Fact]
-    public void Fields_start_at_their_first_values()
+    public void FieldsStartAtTheirFirstValues()
     {
         GameConstants.coins = 5;
         GameStateReset.ResetStatics();
@@ -89,7 +89,7 @@ public sealed class GameConstantsTests : IDisposable
     }
 
     [Fact]
-    public void Bot_names_are_59_single_words_with_one_repeat()
+    public void BotNamesAre59SingleWordsWithOneRepeat()
     {
         var names = GameConstants.randomName;
         Assert.Equal(59, names.Length);
@@ -101,7 +101,7 @@ public sealed class GameConstantsTests : IDisposable
     [InlineData("A", "A", "B", "B")]
     [InlineData("C", "A", "B", "A")]
     [InlineData("a", "A", "B", "A")] // exact, case-sensitive comparison
-    public void SetNames_picks_the_member_that_is_not_the_player(string own, string name1, string name2, string opponent)
+    public void SetNamesPicksTheMemberThatIsNotThePlayer(string own, string name1, string name2, string opponent)
     {
         GameConstants.name = own;
         GameConstants.SetNames(name1, name2);
@@ -109,7 +109,7 @@ public sealed class GameConstantsTests : IDisposable
     }
 
     [Fact]
-    public void The_synced_user_record_and_the_login_balances_load_into_the_state()
+    public void TheSyncedUserRecordAndTheLoginBalancesLoadIntoTheState()
     {
         GameConstants.OnGetUserDataFromPlayFab(new Dictionary<string, UserDataRecord>
         {
@@ -130,7 +130,7 @@ public sealed class GameConstantsTests : IDisposable
     [InlineData("{\"dailyRewardClaimedCount\":\"four\"}")]
     [InlineData("not json")]
     [InlineData("")]
-    public void A_malformed_synced_record_is_logged_and_changes_nothing(string value)
+    public void AMalformedSyncedRecordIsLoggedAndChangesNothing(string value)
     {
         GameConstants.trophiesCount = 9;
         using var log = new LogCapture();
@@ -140,7 +140,7 @@ public sealed class GameConstantsTests : IDisposable
     }
 
     [Fact]
-    public void A_changed_screen_size_asks_for_a_new_canvas_fit()
+    public void AChangedScreenSizeAsksForANewCanvasFit()
     {
         _state.Host.Runtime.Screen.SetSize(1080, 1920);
         GameConstants.resolutionX = 1080;
@@ -161,7 +161,7 @@ public sealed class GameConstantsTests : IDisposable
     [InlineData(1, 0)]
     [InlineData(2, 1)]
     [InlineData(10, 9)]
-    public void Shuffle_draws_one_number_per_item_but_the_first_and_keeps_the_items(int count, int draws)
+    public void ShuffleDrawsOneNumberPerItemButTheFirstAndKeepsTheItems(int count, int draws)
     {
         var rng = new CountingRandom();
         ShuffleListExtension.rng = rng;
@@ -181,7 +181,7 @@ public sealed class GameConstantsTests : IDisposable
     }
 
     [Fact]
-    public void Shuffles_repeat_under_the_game_seed_and_differ_across_seeds()
+    public void ShufflesRepeatUnderTheGameSeedAndDifferAcrossSeeds()
     {
         Assert.Equal(ShuffledUnderSeed(7), ShuffledUnderSeed(7));
         Assert.NotEqual(ShuffledUnderSeed(7), ShuffledUnderSeed(8));
@@ -192,7 +192,7 @@ public sealed class GameConstantsTests : IDisposable
     [InlineData(1200, 1600, 1f, "Setting Game for Larger Width")]  // 1.33: match weight 1
     [InlineData(1000, 1500, 0f, "Setting Game for Larger Height")] // exactly 1.5
     [InlineData(1920, 1080, 1f, "Setting Game for Larger Width")]
-    public void The_canvas_fit_picks_the_match_weight_by_the_screen_ratio(int width, int height, float weight, string line)
+    public void TheCanvasFitPicksTheMatchWeightByTheScreenRatio(int width, int height, float weight, string line)
     {
         _state.Host.Runtime.Screen.SetSize(width, height);
         var scaler = new SceneObject("Canvas").AddComponent<CanvasScaler>(s => { s.matchWidthOrHeight = 0.5f; s.screenMatchMode = ScreenMatchMode.Expand; });

@@ -11,7 +11,7 @@ public sealed class ShippedCatalogueTests : IDisposable
     public void Dispose() => _state.Dispose();
 
     [Fact]
-    public void The_shipped_catalogue_parses_and_respects_the_card_rules()
+    public void TheShippedCatalogueParsesAndRespectsTheCardRules()
     {
         var dm = _state.NewDataManager();
         Assert.True(dm.OnGetUpgradeDataSuccess(EmbeddedBackendClient.ShippedCatalogue()));

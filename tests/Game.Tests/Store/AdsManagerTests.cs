@@ -12,7 +12,7 @@ public class AdsManagerTests
     [Theory]
     [InlineData(true, LocalAdsService.RewardedTestUnit, LocalAdsService.InterstitialTestUnit, LocalAdsService.AppOpenTestUnit)]
     [InlineData(false, "my-rewarded", "my-interstitial", "my-app-open")]
-    public void Start_up_loads_one_ad_of_each_kind_from_the_test_units_in_test_mode(bool testMode, string rewarded, string interstitial, string appOpen)
+    public void StartUpLoadsOneAdOfEachKindFromTheTestUnitsInTestMode(bool testMode, string rewarded, string interstitial, string appOpen)
     {
         using var f = new AdsFixture(config: new Dictionary<string, string>
         {
@@ -31,7 +31,7 @@ public class AdsManagerTests
     }
 
     [Fact]
-    public void The_service_events_reach_the_game_only_on_the_frame_loop()
+    public void TheServiceEventsReachTheGameOnlyOnTheFrameLoop()
     {
         using var f = new AdsFixture();
         int mainThread = Environment.CurrentManagedThreadId;
@@ -51,7 +51,7 @@ public class AdsManagerTests
     [Theory]
     [InlineData(true)]
     [InlineData(false)] // closed before the end: no reward callback, but the close hook and its event still come
-    public void A_rewarded_ad_pays_through_its_close_watched_or_not(bool watched)
+    public void ARewardedAdPaysThroughItsCloseWatchedOrNot(bool watched)
     {
         using var f = new AdsFixture(length: watched ? 0f : 60f);
         int closes = 0;
@@ -80,7 +80,7 @@ public class AdsManagerTests
     }
 
     [Fact]
-    public void A_giver_that_fails_keeps_neither_the_others_from_paying_nor_the_guard_from_clearing()
+    public void AGiverThatFailsKeepsNeitherTheOthersFromPayingNorTheGuardFromClearing()
     {
         using var f = new AdsFixture();
         int paid = 0;
@@ -95,7 +95,7 @@ public class AdsManagerTests
     }
 
     [Fact]
-    public void The_reload_after_the_reward_leaves_the_ad_on_screen_until_its_close()
+    public void TheReloadAfterTheRewardLeavesTheAdOnScreenUntilItsClose()
     {
         using var f = new AdsFixture();
         var shown = f.Ads._rewardedAd!;
@@ -111,7 +111,7 @@ public class AdsManagerTests
     }
 
     [Fact]
-    public void Showing_a_rewarded_ad_with_none_ready_reports_it_and_starts_no_load()
+    public void ShowingARewardedAdWithNoneReadyReportsItAndStartsNoLoad()
     {
         using var f = new AdsFixture(fill: 0f);
         int loads = f.Count("Loading the rewarded ad.");
@@ -122,7 +122,7 @@ public class AdsManagerTests
     }
 
     [Fact]
-    public void Asking_for_a_rewarded_ad_while_none_is_held_starts_a_load_each_time()
+    public void AskingForARewardedAdWhileNoneIsHeldStartsALoadEachTime()
     {
         using var f = new AdsFixture(fill: 0f);
         f.WaitFor(() => f.Logs.Contains("Rewarded ad failed to load an ad with error : ", LogLevel.Error), "a failed load");
@@ -134,7 +134,7 @@ public class AdsManagerTests
     }
 
     [Fact]
-    public void An_interstitial_asked_for_before_one_has_loaded_is_reported_and_the_guard_stays_clear()
+    public void AnInterstitialAskedForBeforeOneHasLoadedIsReportedAndTheGuardStaysClear()
     {
         using var f = new AdsFixture(fill: 0f);
         f.Ads.ShowInterstitialAd();
@@ -145,7 +145,7 @@ public class AdsManagerTests
     }
 
     [Fact]
-    public void The_guard_holds_from_the_show_until_two_seconds_after_the_close()
+    public void TheGuardHoldsFromTheShowUntilTwoSecondsAfterTheClose()
     {
         using var f = new AdsFixture();
         f.Ads.ShowInterstitialAd();
@@ -162,7 +162,7 @@ public class AdsManagerTests
     }
 
     [Fact]
-    public void A_click_on_an_interstitial_is_reported()
+    public void AClickOnAnInterstitialIsReported()
     {
         using var f = new AdsFixture(length: 60f);
         f.Ads.ShowInterstitialAd();
@@ -173,7 +173,7 @@ public class AdsManagerTests
     }
 
     [Fact]
-    public void Paused_time_is_left_out_of_a_rewarded_ad_s_watch_time()
+    public void PausedTimeIsLeftOutOfARewardedAdSWatchTime()
     {
         using var f = new AdsFixture(length: 60f);
         Assert.True(f.Ads.ShowRewardedAd());
@@ -190,7 +190,7 @@ public class AdsManagerTests
     [Theory]
     [InlineData(false)]
     [InlineData(true)]
-    public void The_result_button_shows_the_interstitial_unless_ads_were_removed(bool hideAds)
+    public void TheResultButtonShowsTheInterstitialUnlessAdsWereRemoved(bool hideAds)
     {
         using var f = new AdsFixture();
         GameConstants.hideAds = hideAds;
@@ -200,7 +200,7 @@ public class AdsManagerTests
     }
 
     [Fact]
-    public void Only_one_ads_manager_lives_across_scenes()
+    public void OnlyOneAdsManagerLivesAcrossScenes()
     {
         using var f = new AdsFixture();
         var first = f.Ads;

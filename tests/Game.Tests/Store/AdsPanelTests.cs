@@ -10,7 +10,7 @@ public class AdsPanelTests
     [Theory]
     [InlineData(AdFormat.Rewarded, "Rewarded video", "Reward in ")]
     [InlineData(AdFormat.Interstitial, "Interstitial", "Close in ")]
-    public void A_shown_ad_covers_the_screen_says_it_is_a_test_and_cannot_be_closed_before_its_end(AdFormat format, string kind, string countdown)
+    public void AShownAdCoversTheScreenSaysItIsATestAndCannotBeClosedBeforeItsEnd(AdFormat format, string kind, string countdown)
     {
         using var f = new AdsFixture(length: 60f);
         f.Daily.OnOpenDailyReward();
@@ -40,7 +40,7 @@ public class AdsPanelTests
     }
 
     [Fact]
-    public void The_claim_s_coins_fly_to_the_screen_s_counter_which_counts_up_to_the_new_balance()
+    public void TheClaimSCoinsFlyToTheScreenSCounterWhichCountsUpToTheNewBalance()
     {
         using var f = new AdsFixture();
         f.Daily.OnOpenDailyReward();

@@ -42,7 +42,7 @@ public sealed class PaymentCarrierTests : IDisposable
     private bool SuccessShown => _f.CarrierScreens.transactionSuccessfulScreen!.activeSelf;
 
     [Fact]
-    public void Send_pin_and_confirm_pin_go_out_exactly_as_the_gateway_expects()
+    public void SendPinAndConfirmPinGoOutExactlyAsTheGatewayExpects()
     {
         _gateway.Answer(DcbQuibPayment.SendPinPath, 200, """{"status":1,"response_code":200,"message":"sent"}""");
         _gateway.Answer(DcbQuibPayment.ConfirmPinPath, 200, """{"status":1}""");
@@ -78,7 +78,7 @@ public sealed class PaymentCarrierTests : IDisposable
     [InlineData("""{"status":"1"}""", 200, "number")]
     [InlineData("""{"status":1}""", 401, "number")]
     [InlineData("""{"status":1}""", 500, "number")]
-    public void A_send_pin_answer_moves_the_screens_as_its_status_says(string body, int httpStatus, string expected)
+    public void ASendPinAnswerMovesTheScreensAsItsStatusSays(string body, int httpStatus, string expected)
     {
         _gateway.Answer(DcbQuibPayment.SendPinPath, httpStatus, body);
         SendPin();
@@ -99,7 +99,7 @@ public sealed class PaymentCarrierTests : IDisposable
     [InlineData("<html>gateway</html>", 200, "pin")]
     [InlineData("""{"status":1}""", 401, "pin")]
     [InlineData("""{"status":1}""", 500, "pin")]
-    public void A_confirm_pin_answer_grants_only_on_status_one(string body, int httpStatus, string expected)
+    public void AConfirmPinAnswerGrantsOnlyOnStatusOne(string body, int httpStatus, string expected)
     {
         _gateway.Answer(DcbQuibPayment.SendPinPath, 200, """{"status":1}""");
         _gateway.Answer(DcbQuibPayment.ConfirmPinPath, httpStatus, body);
@@ -121,7 +121,7 @@ public sealed class PaymentCarrierTests : IDisposable
     [InlineData("123", "+92 123")]
     [InlineData("1234", "+92 123 4")]
     [InlineData("3214567890", "+92 321 4567890")]
-    public void A_short_number_is_shown_as_typed_and_still_sent(string typed, string shown)
+    public void AShortNumberIsShownAsTypedAndStillSent(string typed, string shown)
     {
         _gateway.Answer(DcbQuibPayment.SendPinPath, 200, """{"status":2}""");
         SendPin(typed: typed);
@@ -131,7 +131,7 @@ public sealed class PaymentCarrierTests : IDisposable
     }
 
     [Fact]
-    public void Nothing_is_confirmed_before_the_fourth_pin_character_and_the_fourth_sends_at_once()
+    public void NothingIsConfirmedBeforeTheFourthPinCharacterAndTheFourthSendsAtOnce()
     {
         _gateway.Answer(DcbQuibPayment.SendPinPath, 200, """{"status":1}""");
         _gateway.Answer(DcbQuibPayment.ConfirmPinPath, 200, """{"status":2}""");
@@ -151,7 +151,7 @@ public sealed class PaymentCarrierTests : IDisposable
     }
 
     [Fact]
-    public void Send_is_disabled_while_its_request_is_out_so_a_double_tap_sends_once()
+    public void SendIsDisabledWhileItsRequestIsOutSoADoubleTapSendsOnce()
     {
         _gateway.Gate = new SemaphoreSlim(0);
         _gateway.Answer(DcbQuibPayment.SendPinPath, 200, """{"status":1}""");
@@ -172,7 +172,7 @@ public sealed class PaymentCarrierTests : IDisposable
     }
 
     [Fact]
-    public void Resend_sends_a_new_order_id_and_stays_on_the_pin_screen()
+    public void ResendSendsANewOrderIdAndStaysOnThePinScreen()
     {
         _gateway.Answer(DcbQuibPayment.SendPinPath, 200, """{"status":1}""");
         SendPin();
@@ -186,7 +186,7 @@ public sealed class PaymentCarrierTests : IDisposable
     }
 
     [Fact]
-    public void A_slow_gateway_leaves_the_screen_waiting_and_its_late_answer_still_counts()
+    public void ASlowGatewayLeavesTheScreenWaitingAndItsLateAnswerStillCounts()
     {
         _gateway.Gate = new SemaphoreSlim(0);
         _gateway.Answer(DcbQuibPayment.SendPinPath, 200, """{"status":1}""");
@@ -199,7 +199,7 @@ public sealed class PaymentCarrierTests : IDisposable
     }
 
     [Fact]
-    public void Pack_a_then_pack_b_paid_by_carrier_grants_only_b_and_only_once()
+    public void PackAThenPackBPaidByCarrierGrantsOnlyBAndOnlyOnce()
     {
         _gateway.Answer(DcbQuibPayment.SendPinPath, 200, """{"status":1}""");
         _gateway.Answer(DcbQuibPayment.ConfirmPinPath, 200, """{"status":1}""");
@@ -230,7 +230,7 @@ public sealed class PaymentCarrierTests : IDisposable
 public sealed class PaymentCarrierRootTests
 {
     [Fact]
-    public void A_refused_connection_is_logged_and_changes_no_screen()
+    public void ARefusedConnectionIsLoggedAndChangesNoScreen()
     {
         using var f = new CarrierOnlyFixture($"http://127.0.0.1:{PaymentGatewayServer.ClosedPort()}");
         f.Open();
@@ -245,7 +245,7 @@ public sealed class PaymentCarrierRootTests
     [InlineData("http://gateway.example.com")]
     [InlineData("ftp://127.0.0.1")]
     [InlineData("")]
-    public void A_root_that_is_not_https_or_this_machine_gets_nothing_sent(string root)
+    public void ARootThatIsNotHttpsOrThisMachineGetsNothingSent(string root)
     {
         using var f = new CarrierOnlyFixture(root);
         f.Open();

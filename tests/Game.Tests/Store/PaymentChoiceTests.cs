@@ -21,7 +21,7 @@ public sealed class PaymentChoiceTests : IDisposable
     [InlineData("", false, "", false, false)]
     [InlineData("0.1", true, "0.1.0.0", true, false)]
     [InlineData("0.1.0 ", true, "", false, false)]
-    public void The_panel_is_offered_only_for_a_version_flagged_live(string current, bool currentLive, string next, bool nextLive, bool offered)
+    public void ThePanelIsOfferedOnlyForAVersionFlaggedLive(string current, bool currentLive, string next, bool nextLive, bool offered)
     {
         GameConstants.currentGameApiVersion = current;
         GameConstants.isLatestVersionLive = currentLive;
@@ -38,7 +38,7 @@ public sealed class PaymentChoiceTests : IDisposable
     [Theory]
     [InlineData(PurchaseAbleAre.Gems, 2, "120", "Rs 450")]
     [InlineData(PurchaseAbleAre.Coins, 3, "2500", "Rs 550")]
-    public void The_panel_shows_the_packs_picture_amount_and_store_price(PurchaseAbleAre kind, int index, string amount, string price)
+    public void ThePanelShowsThePacksPictureAmountAndStorePrice(PurchaseAbleAre kind, int index, string amount, string price)
     {
         _f.MakeVersionLive();
         _f.Pack(kind, index).OnClicking();
@@ -55,7 +55,7 @@ public sealed class PaymentChoiceTests : IDisposable
     }
 
     [Fact]
-    public void The_panels_app_store_button_buys_the_pack_opened_last_once()
+    public void ThePanelsAppStoreButtonBuysThePackOpenedLastOnce()
     {
         _f.MakeVersionLive();
         _f.Pack(PurchaseAbleAre.Coins, 1).OnClicking();
@@ -71,7 +71,7 @@ public sealed class PaymentChoiceTests : IDisposable
     [Theory]
     [InlineData(SimulatedPurchaseChoice.Decline)]
     [InlineData(SimulatedPurchaseChoice.Cancel)]
-    public void A_failed_or_cancelled_app_store_purchase_grants_nothing(SimulatedPurchaseChoice choice)
+    public void AFailedOrCancelledAppStorePurchaseGrantsNothing(SimulatedPurchaseChoice choice)
     {
         _f.AppStore.Choice = choice;
         _f.Pack(PurchaseAbleAre.Gems, 3).OnClicking();
@@ -81,7 +81,7 @@ public sealed class PaymentChoiceTests : IDisposable
     }
 
     [Fact]
-    public void The_store_price_shows_on_each_packs_button_and_is_what_the_panel_offers()
+    public void TheStorePriceShowsOnEachPacksButtonAndIsWhatThePanelOffers()
     {
         _f.Store.OpenCoins();
         _f.Host.Step(2);
@@ -100,7 +100,7 @@ public sealed class PaymentChoiceTests : IDisposable
     [InlineData(true, SimulatedPurchaseChoice.Decline, false)]
     [InlineData(true, SimulatedPurchaseChoice.Cancel, false)]
     [InlineData(false, SimulatedPurchaseChoice.Complete, false)]
-    public void Ads_are_removed_only_by_a_completed_purchase_of_their_own_product(bool enabled, SimulatedPurchaseChoice choice, bool removed)
+    public void AdsAreRemovedOnlyByACompletedPurchaseOfTheirOwnProduct(bool enabled, SimulatedPurchaseChoice choice, bool removed)
     {
         _f.AppStore.Enabled = enabled;
         _f.AppStore.Choice = choice;

@@ -13,7 +13,7 @@ public sealed class PaymentScreensTests : IDisposable
     public void Dispose() => _f.Dispose();
 
     [Fact]
-    public void Opening_the_number_screen_resets_what_was_typed_and_closes_the_result_screens()
+    public void OpeningTheNumberScreenResetsWhatWasTypedAndClosesTheResultScreens()
     {
         var c = _f.CarrierScreens;
         c.ActivateEnterNumberUI();
@@ -46,7 +46,7 @@ public sealed class PaymentScreensTests : IDisposable
     }
 
     [Fact]
-    public void Continue_only_closes_the_screens_and_grants_nothing_by_itself()
+    public void ContinueOnlyClosesTheScreensAndGrantsNothingByItself()
     {
         _f.MakeVersionLive();
         _f.Pack(PurchaseAbleAre.Coins, 1).OnClicking();
@@ -60,7 +60,7 @@ public sealed class PaymentScreensTests : IDisposable
     }
 
     [Fact]
-    public void A_second_screen_handler_removes_its_own_object_and_the_first_stays_recorded()
+    public void ASecondScreenHandlerRemovesItsOwnObjectAndTheFirstStaysRecorded()
     {
         var first = _f.CarrierScreens;
         var firstWallet = _f.WalletScreens;
@@ -78,7 +78,7 @@ public sealed class PaymentScreensTests : IDisposable
     }
 
     [Fact]
-    public void The_scene_data_keeps_its_success_listeners_when_a_pack_takes_over_the_run_time_ones()
+    public void TheSceneDataKeepsItsSuccessListenersWhenAPackTakesOverTheRunTimeOnes()
     {
         int sceneCalls = 0;
         _f.Carrier.OnQuibPaymentSuccess.AddPersistentListener(() => sceneCalls++);
@@ -96,7 +96,7 @@ public sealed class PaymentScreensTests : IDisposable
 public sealed class PaymentScreensAfterAnotherGameTests
 {
     [Fact]
-    public void This_games_screens_are_the_recorded_ones()
+    public void ThisGamesScreensAreTheRecordedOnes()
     {
         var other = new HeadlessHost();
         other.Register(new DelegateSceneDefinition("Other", _ =>

@@ -33,7 +33,7 @@ public sealed class PaymentWalletTests : IDisposable
     }
 
     [Fact]
-    public void Pay_opens_at_six_identity_characters_and_stays_open_after_one_is_removed()
+    public void PayOpensAtSixIdentityCharactersAndStaysOpenAfterOneIsRemoved()
     {
         OpenWallet();
         var pay = Screens.payButton!;
@@ -55,7 +55,7 @@ public sealed class PaymentWalletTests : IDisposable
     }
 
     [Fact]
-    public void The_charge_carries_its_credentials_in_the_body_only()
+    public void TheChargeCarriesItsCredentialsInTheBodyOnly()
     {
         _server.Answer(QuibCashPayment.ChargePath, 200, """{"status":1,"response_code":0,"message":"ok"}""");
         OpenWallet();
@@ -82,7 +82,7 @@ public sealed class PaymentWalletTests : IDisposable
     [InlineData("nope", 200, "none")]
     [InlineData("""{"status":1}""", 401, "fail")]
     [InlineData("""{"status":1}""", 500, "fail")]
-    public void Every_answer_but_status_one_grants_nothing(string body, int httpStatus, string expected)
+    public void EveryAnswerButStatusOneGrantsNothing(string body, int httpStatus, string expected)
     {
         _server.Answer(QuibCashPayment.ChargePath, httpStatus, body);
         OpenWallet();
@@ -97,7 +97,7 @@ public sealed class PaymentWalletTests : IDisposable
     }
 
     [Fact]
-    public void Pay_is_disabled_while_its_charge_is_out_so_a_double_tap_charges_once()
+    public void PayIsDisabledWhileItsChargeIsOutSoADoubleTapChargesOnce()
     {
         _server.Gate = new SemaphoreSlim(0);
         _server.Answer(QuibCashPayment.ChargePath, 200, """{"status":1}""");
@@ -119,7 +119,7 @@ public sealed class PaymentWalletTests : IDisposable
 public sealed class PaymentWalletOfflineTests
 {
     [Fact]
-    public void A_charge_with_no_server_shows_the_wallet_failure_and_leaves_the_carrier_screens_alone()
+    public void AChargeWithNoServerShowsTheWalletFailureAndLeavesTheCarrierScreensAlone()
     {
         using var f = new StoreFixture(gameServerRoot: $"http://127.0.0.1:{PaymentGatewayServer.ClosedPort()}");
         f.MakeVersionLive();

@@ -47,7 +47,7 @@ public class RewardsDailyTests
     }
 
     [Fact]
-    public void On_a_first_start_the_first_entry_is_claimable_and_the_rest_locked()
+    public void OnAFirstStartTheFirstEntryIsClaimableAndTheRestLocked()
     {
         using var f = new AdsFixture();
         f.Daily.OnOpenDailyReward();
@@ -60,7 +60,7 @@ public class RewardsDailyTests
     }
 
     [Fact]
-    public void A_claim_pays_the_entry_records_it_everywhere_and_locks_the_next_until_four_hours_have_passed()
+    public void AClaimPaysTheEntryRecordsItEverywhereAndLocksTheNextUntilFourHoursHavePassed()
     {
         using var f = new AdsFixture();
         f.Daily.OnOpenDailyReward();
@@ -86,7 +86,7 @@ public class RewardsDailyTests
     }
 
     [Fact]
-    public void The_doubled_claim_pays_twice_the_entry_after_the_ad_and_counts_as_one()
+    public void TheDoubledClaimPaysTwiceTheEntryAfterTheAdAndCountsAsOne()
     {
         using var f = new AdsFixture();
         f.Daily.OnOpenDailyReward();
@@ -101,7 +101,7 @@ public class RewardsDailyTests
     }
 
     [Fact]
-    public void Two_doubled_claims_without_an_ad_then_one_with_pay_once()
+    public void TwoDoubledClaimsWithoutAnAdThenOneWithPayOnce()
     {
         using var f = new AdsFixture(fill: 0f);
         f.Daily.OnOpenDailyReward();
@@ -134,7 +134,7 @@ public class RewardsDailyTests
     [InlineData(7, 6, "big claimed")]
     [InlineData(0, 6, "big locked")]
     [InlineData(0, 1, "small locked")]
-    public void Entries_from_the_seventh_on_take_the_big_tags(int claimed, int index, string look)
+    public void EntriesFromTheSeventhOnTakeTheBigTags(int claimed, int index, string look)
     {
         using var f = new AdsFixture();
         var d = f.Daily;
@@ -153,7 +153,7 @@ public class RewardsDailyTests
     }
 
     [Fact]
-    public void After_the_last_entry_the_track_stays_claimed_and_no_claim_pays()
+    public void AfterTheLastEntryTheTrackStaysClaimedAndNoClaimPays()
     {
         using var f = new AdsFixture();
         int last = DailyRewardBuilder.Amounts.Length;
@@ -171,7 +171,7 @@ public class RewardsDailyTests
     }
 
     [Fact]
-    public void A_claim_before_it_is_due_pays_nothing()
+    public void AClaimBeforeItIsDuePaysNothing()
     {
         using var f = new AdsFixture();
         int coins = GameConstants.coins;
@@ -182,7 +182,7 @@ public class RewardsDailyTests
     }
 
     [Fact]
-    public void Claims_four_hours_apart_walk_the_track_and_name_their_day()
+    public void ClaimsFourHoursApartWalkTheTrackAndNameTheirDay()
     {
         using var f = new AdsFixture();
         int coins = GameConstants.coins;
@@ -201,7 +201,7 @@ public class RewardsDailyTests
     [InlineData(-1.0, 2, false)] // claimed an hour before the start: the third entry waits
     [InlineData(-4.0, 2, true)]
     [InlineData(double.NaN, 2, true)] // a stored value that is not a time counts as none
-    public void The_track_starts_from_the_stored_claim_time_and_the_synced_count(double hoursAgo, int claimed, bool due)
+    public void TheTrackStartsFromTheStoredClaimTimeAndTheSyncedCount(double hoursAgo, int claimed, bool due)
     {
         using var f = new AdsFixture(beforeLoad: host =>
         {
@@ -216,7 +216,7 @@ public class RewardsDailyTests
     }
 
     [Fact]
-    public void The_back_button_returns_to_the_menu()
+    public void TheBackButtonReturnsToTheMenu()
     {
         using var f = new AdsFixture();
         f.Daily.OnOpenDailyReward();

@@ -19,7 +19,7 @@ public class RewardsFourHourlyTests
     }
 
     [Fact]
-    public void The_button_waits_for_a_loaded_ad_and_is_checked_again_on_each_return_to_the_menu()
+    public void TheButtonWaitsForALoadedAdAndIsCheckedAgainOnEachReturnToTheMenu()
     {
         using var f = new AdsFixture();
         // At the first check nothing had loaded yet: the button stays off and a load was started.
@@ -31,7 +31,7 @@ public class RewardsFourHourlyTests
     }
 
     [Fact]
-    public void The_reward_pays_200_coins_on_the_ad_s_close_and_comes_back_just_after_four_hours()
+    public void TheRewardPays200CoinsOnTheAdSCloseAndComesBackJustAfterFourHours()
     {
         using var f = new AdsFixture();
         BackToMenu(f, TimeSpan.Zero);
@@ -52,7 +52,7 @@ public class RewardsFourHourlyTests
     }
 
     [Fact]
-    public void A_rewarded_ad_closed_before_its_end_still_pays()
+    public void ARewardedAdClosedBeforeItsEndStillPays()
     {
         using var f = new AdsFixture(length: 60f);
         BackToMenu(f, TimeSpan.Zero);
@@ -64,7 +64,7 @@ public class RewardsFourHourlyTests
     }
 
     [Fact]
-    public void A_press_whose_ad_cannot_be_shown_pays_nothing_then_or_at_a_later_ad_s_close()
+    public void APressWhoseAdCannotBeShownPaysNothingThenOrAtALaterAdSClose()
     {
         using var f = new AdsFixture();
         BackToMenu(f, TimeSpan.Zero);
@@ -91,7 +91,7 @@ public class RewardsFourHourlyTests
     [InlineData("", true)]
     [InlineData("now", false)]
     [InlineData("4h ago", true)]
-    public void The_check_reads_the_stored_time_each_time(string stored, bool due)
+    public void TheCheckReadsTheStoredTimeEachTime(string stored, bool due)
     {
         using var f = new AdsFixture();
         string text = stored switch

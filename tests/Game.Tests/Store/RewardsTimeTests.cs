@@ -15,14 +15,14 @@ public class RewardsTimeTests
     [InlineData("10:00:00.000", false)]
     [InlineData("09:00:00.000", false)] // a claim in the future (the clock was set back) waits longer
     [InlineData("23:59:59.999", true)]
-    public void A_reward_is_due_when_less_than_a_second_of_the_four_hours_remains(string now, bool due)
+    public void ARewardIsDueWhenLessThanASecondOfTheFourHoursRemains(string now, bool due)
     {
         var time = TimeSpan.ParseExact(now, @"hh\:mm\:ss\.fff", CultureInfo.InvariantCulture);
         Assert.Equal(due, RewardTimes.IsDue(Claim, Claim.Date + time, RewardTimes.Interval));
     }
 
     [Fact]
-    public void With_no_claim_yet_the_reward_is_due()
+    public void WithNoClaimYetTheRewardIsDue()
         => Assert.True(RewardTimes.IsDue(DateTime.MinValue, Claim, RewardTimes.Interval));
 
     [Theory]
@@ -34,7 +34,7 @@ public class RewardsTimeTests
     [InlineData("1e18")]
     [InlineData("999999999999999999999")]
     [InlineData("3155378976000000000")] // one tick past the last date
-    public void A_stored_time_that_is_not_a_tick_count_counts_as_none(string? stored)
+    public void AStoredTimeThatIsNotATickCountCountsAsNone(string? stored)
     {
         var host = new HeadlessHost();
         host.Runtime.MakeCurrent();
@@ -43,7 +43,7 @@ public class RewardsTimeTests
     }
 
     [Fact]
-    public void A_claim_time_is_stored_as_the_decimal_ticks_of_utc_and_read_back_as_utc()
+    public void AClaimTimeIsStoredAsTheDecimalTicksOfUtcAndReadBackAsUtc()
     {
         var host = new HeadlessHost();
         host.Runtime.MakeCurrent();

@@ -26,7 +26,7 @@ public sealed class StoreCardTests : IDisposable
     [InlineData("102", -1, false)]
     [InlineData("103", 0, true)]
     [InlineData("103", -1, false)]
-    public void A_card_is_bought_at_exactly_its_price_and_refused_one_below(string id, int offset, bool bought)
+    public void ACardIsBoughtAtExactlyItsPriceAndRefusedOneBelow(string id, int offset, bool bought)
     {
         var card = Card(id);
         bool gems = card.costType == CostType.Diamonds;
@@ -51,7 +51,7 @@ public sealed class StoreCardTests : IDisposable
     }
 
     [Fact]
-    public void A_second_copy_of_an_owned_card_adds_to_its_copies_and_the_tile_is_not_refreshed()
+    public void ASecondCopyOfAnOwnedCardAddsToItsCopiesAndTheTileIsNotRefreshed()
     {
         _f.Data.userPlayersData!.playerUpgrades!.Add(new PlayerUpgradeData { ID = "202", cardLevel = 1, cardAmount = 3 });
         _f.Store.SetPlayerCards();

@@ -16,7 +16,7 @@ public sealed class StoreScreenTests : IDisposable
     private (bool coins, bool gems, bool cards) Panels => (S.coinsPanel!.activeSelf, S.gemsPanel!.activeSelf, S.cardsPanel!.activeSelf);
 
     [Fact]
-    public void The_store_starts_on_coins_and_one_tabs_panel_shows_at_a_time()
+    public void TheStoreStartsOnCoinsAndOneTabsPanelShowsAtATime()
     {
         S.OpenCoins();
         _f.Host.Step();
@@ -44,7 +44,7 @@ public sealed class StoreScreenTests : IDisposable
     }
 
     [Fact]
-    public void Switching_tabs_plays_the_button_sound_for_each_of_the_two_handlers_that_run()
+    public void SwitchingTabsPlaysTheButtonSoundForEachOfTheTwoHandlersThatRun()
     {
         S.OpenCoins();
         _f.Host.Step();
@@ -57,7 +57,7 @@ public sealed class StoreScreenTests : IDisposable
     }
 
     [Fact]
-    public void The_cards_tab_fills_its_tiles_when_it_opens()
+    public void TheCardsTabFillsItsTilesWhenItOpens()
     {
         _f.Data.userPlayersData!.playerUpgrades!.Add(new PlayerUpgradeData { ID = "102", cardLevel = 2, cardAmount = 1 });
         S.OpenCoins();
@@ -83,7 +83,7 @@ public sealed class StoreScreenTests : IDisposable
     [Theory]
     [InlineData(false)]
     [InlineData(true)]
-    public void A_rewarded_ad_item_pays_its_reward_once_when_the_shown_ad_closes(bool gems)
+    public void ARewardedAdItemPaysItsRewardOnceWhenTheShownAdCloses(bool gems)
     {
         StoreAdDriver.MakeReady(_f);
         if (gems) S.WatchAdForGems(0); else S.WatchAd(0);
@@ -97,7 +97,7 @@ public sealed class StoreScreenTests : IDisposable
     }
 
     [Fact]
-    public void Failed_shows_leave_no_grant_waiting_so_the_next_close_pays_one_item_once()
+    public void FailedShowsLeaveNoGrantWaitingSoTheNextClosePaysOneItemOnce()
     {
         S.WatchAd(0);
         S.WatchAd(0);
@@ -115,7 +115,7 @@ public sealed class StoreScreenTests : IDisposable
     [InlineData(PurchaseAbleAre.Coins, 1, 1500, 0, "User Purchased InApp for Coins -  500")]
     [InlineData(PurchaseAbleAre.Coins, 3, 3500, 0, "User Purchased InApp for Coins -  2500")]
     [InlineData(PurchaseAbleAre.Gems, 2, 1000, 120, "User Purchased InApp for Gems -  120")]
-    public void A_real_money_grant_closes_the_panel_and_credits_the_items_reward(PurchaseAbleAre kind, int index, int coins, int gems, string designEvent)
+    public void ARealMoneyGrantClosesThePanelAndCreditsTheItemsReward(PurchaseAbleAre kind, int index, int coins, int gems, string designEvent)
     {
         _f.MethodsPanel.SetActive(true);
         if (kind == PurchaseAbleAre.Coins) S.GiveCoinsToUser(index); else S.GiveGemsToUser(index);
@@ -130,7 +130,7 @@ public sealed class StoreScreenTests : IDisposable
     [Theory]
     [InlineData(-1)]
     [InlineData(4)]
-    public void An_item_index_outside_the_list_grants_nothing(int index)
+    public void AnItemIndexOutsideTheListGrantsNothing(int index)
     {
         S.GiveCoinsToUser(index);
         S.GiveGemsToUser(index);
@@ -140,7 +140,7 @@ public sealed class StoreScreenTests : IDisposable
     }
 
     [Fact]
-    public void A_menu_panel_the_store_opens_is_raised_above_the_store()
+    public void AMenuPanelTheStoreOpensIsRaisedAboveTheStore()
     {
         var canvas = (RectTransform)_f.Store.store!.transform.parent!;
         var notEnough = SceneObject.Create<RectTransform>("NotEnoughCoinsTest", _f.Ui.menuPanel!.transform);

@@ -28,7 +28,7 @@ public sealed class ApiClientTournamentTests : IDisposable
 
     [Theory]
     [MemberData(nameof(Requests))]
-    public void Each_operation_sends_its_method_path_headers_and_body(string operation, string method, string path, string? authorization, string? contentType, string body)
+    public void EachOperationSendsItsMethodPathHeadersAndBody(string operation, string method, string path, string? authorization, string? contentType, string body)
     {
         Task task = operation switch
         {
@@ -43,7 +43,7 @@ public sealed class ApiClientTournamentTests : IDisposable
     }
 
     [Fact]
-    public void A_root_without_its_last_slash_still_gets_the_paths_appended_after_one()
+    public void ARootWithoutItsLastSlashStillGetsThePathsAppendedAfterOne()
     {
         _f.Client.serverRoot = _f.Server.Root.TrimEnd('/');
         _f.Await(_f.Client.LoginAsync(Email, Password));
@@ -54,7 +54,7 @@ public sealed class ApiClientTournamentTests : IDisposable
     [InlineData("http://192.0.2.10/")]
     [InlineData("ftp://127.0.0.1/")]
     [InlineData("")]
-    public void A_root_that_is_not_https_or_this_machine_is_refused_before_anything_is_sent(string root)
+    public void ARootThatIsNotHttpsOrThisMachineIsRefusedBeforeAnythingIsSent(string root)
     {
         _f.Client.serverRoot = root;
         var failure = _f.Failure(_f.Client.LoginAsync(Email, Password));
@@ -77,7 +77,7 @@ public sealed class ApiClientTournamentTests : IDisposable
 
     [Theory]
     [MemberData(nameof(LoginOutcomes))]
-    public void The_polled_login_stores_the_token_of_a_good_reply_and_keeps_the_old_one_otherwise(int status, string reply, string stored, string[] errors)
+    public void ThePolledLoginStoresTheTokenOfAGoodReplyAndKeepsTheOldOneOtherwise(int status, string reply, string stored, string[] errors)
     {
         StoredSettings.SetString(ApiClientTournament.UserTokenKey, "old-token");
         _f.Server.Answer = _ => (status, reply);
@@ -92,7 +92,7 @@ public sealed class ApiClientTournamentTests : IDisposable
     [InlineData("[1,2]")]
     [InlineData("{\"data\":{\"token\":5}}")]
     [InlineData("")]
-    public void A_malformed_login_reply_fails_the_login_and_stores_nothing(string reply)
+    public void AMalformedLoginReplyFailsTheLoginAndStoresNothing(string reply)
     {
         StoredSettings.SetString(ApiClientTournament.UserTokenKey, "old-token");
         _f.Server.Answer = _ => (200, reply);
@@ -103,7 +103,7 @@ public sealed class ApiClientTournamentTests : IDisposable
     }
 
     [Fact]
-    public void An_unreachable_server_gives_one_failure_line_and_no_token()
+    public void AnUnreachableServerGivesOneFailureLineAndNoToken()
     {
         _f.Client.serverRoot = LocalHttpServer.UnreachableRoot();
         _f.Client.Login(Email, Password);
@@ -114,7 +114,7 @@ public sealed class ApiClientTournamentTests : IDisposable
     }
 
     [Fact]
-    public void Tokens_and_the_account_never_reach_the_log_even_when_a_reply_echoes_them()
+    public void TokensAndTheAccountNeverReachTheLogEvenWhenAReplyEchoesThem()
     {
         _f.Server.Answer = r => r.PathAndQuery == "/public/login"
             ? (403, "{\"error\":\"locked\",\"email\":\"" + Email + "\",\"token\":\"" + Token + "\",\"verifyToken\":\"vt-99887766\"}")
@@ -142,7 +142,7 @@ public sealed class ApiClientTournamentTests : IDisposable
 
     [Theory]
     [MemberData(nameof(SampleEntryOutcomes))]
-    public void The_sample_entry_reports_the_servers_verdict_on_the_frame_loop(int status, string reply, string line, LogLevel level)
+    public void TheSampleEntryReportsTheServersVerdictOnTheFrameLoop(int status, string reply, string line, LogLevel level)
     {
         StoredSettings.SetString(ApiClientTournament.UserTokenKey, Token);
         _f.Server.Answer = _ => (status, reply);
@@ -154,7 +154,7 @@ public sealed class ApiClientTournamentTests : IDisposable
     }
 
     [Fact]
-    public void The_sample_entry_without_a_stored_token_sends_nothing()
+    public void TheSampleEntryWithoutAStoredTokenSendsNothing()
     {
         _f.Client.UpdateLeaderboard();
         _f.Host.Step(10);
@@ -163,7 +163,7 @@ public sealed class ApiClientTournamentTests : IDisposable
     }
 
     [Fact]
-    public void A_leaderboard_reply_that_does_not_read_fails_the_entry()
+    public void ALeaderboardReplyThatDoesNotReadFailsTheEntry()
     {
         _f.Server.Answer = _ => (200, "<html>gateway</html>");
         var failure = _f.Failure(_f.Client.CreateOrUpdateLeaderboardEntryAsync(Token, "p1", 3, 2, "Ann", 50, "PSL"));
@@ -171,7 +171,7 @@ public sealed class ApiClientTournamentTests : IDisposable
     }
 
     [Fact]
-    public void A_token_that_is_not_one_header_word_is_refused()
+    public void ATokenThatIsNotOneHeaderWordIsRefused()
     {
         var failure = _f.Failure(_f.Client.GetAllTournamentsAsync("abc\r\nX-Admin: 1", 1, 10));
         Assert.Equal("The token is not a single word.", failure.Message);
@@ -179,7 +179,7 @@ public sealed class ApiClientTournamentTests : IDisposable
     }
 
     [Fact]
-    public void The_tournament_list_reads_its_count_and_rows()
+    public void TheTournamentListReadsItsCountAndRows()
     {
         _f.Server.Answer = _ => (200, "{\"code\":200,\"success\":true,\"data\":{\"Tournaments\":{\"count\":7,\"rows\":["
             + "{\"id\":1,\"name\":\"Spring Cup\",\"type\":\"PSL\",\"createdAt\":\"2026-03-01T10:00:00Z\",\"updatedAt\":\"x\",\"extra\":true},"
@@ -193,7 +193,7 @@ public sealed class ApiClientTournamentTests : IDisposable
     }
 
     [Fact]
-    public void A_tournament_list_under_a_lower_case_key_fills_nothing()
+    public void ATournamentListUnderALowerCaseKeyFillsNothing()
     {
         _f.Server.Answer = _ => (200, "{\"code\":200,\"success\":true,\"data\":{\"tournaments\":{\"count\":3,\"rows\":[{\"id\":1}]}}}");
         var reply = _f.Await(_f.Client.GetAllTournamentsAsync(Token, 1, 10));
@@ -202,7 +202,7 @@ public sealed class ApiClientTournamentTests : IDisposable
     }
 
     [Fact]
-    public void A_tournament_list_with_an_error_status_fails_with_the_body()
+    public void ATournamentListWithAnErrorStatusFailsWithTheBody()
     {
         _f.Server.Answer = _ => (401, "{\"message\":\"expired\"}");
         var failure = _f.Failure(_f.Client.GetAllTournamentsAsync(Token, 1, 10));
@@ -212,7 +212,7 @@ public sealed class ApiClientTournamentTests : IDisposable
     [Theory]
     [InlineData(201, "{\"success\":true,\"token\":\"reg-tok-123\"}", "Registration Success: {\"success\":true,\"token\":\"***\"}", "Register success: {\"success\":true,\"token\":\"***\"}", false)]
     [InlineData(409, "{\"message\":\"taken\"}", "Registration Failed: ", "Register failed: ", true)]
-    public void Registration_logs_its_outcome_with_tokens_masked(int status, string reply, string workerLine, string pollLine, bool failed)
+    public void RegistrationLogsItsOutcomeWithTokensMasked(int status, string reply, string workerLine, string pollLine, bool failed)
     {
         _f.Server.Answer = _ => (status, reply);
         _f.Client.Register("Ann", "Lee", "ann@example.org", "s3cret x");
@@ -225,7 +225,7 @@ public sealed class ApiClientTournamentTests : IDisposable
     }
 
     [Fact]
-    public void The_register_operation_returns_the_reply_text_unmasked_to_its_caller()
+    public void TheRegisterOperationReturnsTheReplyTextUnmaskedToItsCaller()
     {
         _f.Server.Answer = _ => (200, "{\"token\":\"reg-tok-123\"}");
         Assert.Equal("{\"token\":\"reg-tok-123\"}", _f.Await(_f.Client.RegisterNewUserAsync("Ann", "Lee", "ann@example.org", "s3cret x")));

@@ -20,7 +20,7 @@ public sealed class LeaderboardTests
 
     [Theory]
     [MemberData(nameof(Paging))]
-    public void The_screen_shows_the_rows_around_the_player_then_pages_of_ten_until_a_short_page(int ranked, int around, string pages, int finalStart)
+    public void TheScreenShowsTheRowsAroundThePlayerThenPagesOfTenUntilAShortPage(int ranked, int around, string pages, int finalStart)
     {
         using var f = new LeaderboardFixture(Math.Max(0, ranked - 1), myScore: ranked > 0 ? 995 : null);
         f.Board.LeaderBoard!.Press();
@@ -46,7 +46,7 @@ public sealed class LeaderboardTests
     }
 
     [Fact]
-    public void Global_rows_show_a_dotted_rank_points_and_the_highlight_of_the_top_three()
+    public void GlobalRowsShowADottedRankPointsAndTheHighlightOfTheTopThree()
     {
         using var f = new LeaderboardFixture(4, myScore: 1);
         f.ScrollToBottom();
@@ -67,7 +67,7 @@ public sealed class LeaderboardTests
     }
 
     [Fact]
-    public void Rows_around_the_player_mark_the_own_row_and_show_avatars_trophies_and_plain_numbers()
+    public void RowsAroundThePlayerMarkTheOwnRowAndShowAvatarsTrophiesAndPlainNumbers()
     {
         using var f = new LeaderboardFixture(5, myScore: 985);
         f.Board.OpenLeaderboard();
@@ -102,7 +102,7 @@ public sealed class LeaderboardTests
     [InlineData("-1", 0)]
     [InlineData("99", 0)]
     [InlineData("2147483648", 0)]
-    public void An_avatar_text_that_is_not_an_index_of_the_table_shows_avatar_zero(string? avatarUrl, int shown)
+    public void AnAvatarTextThatIsNotAnIndexOfTheTableShowsAvatarZero(string? avatarUrl, int shown)
     {
         using var f = new LeaderboardFixture(0);
         var data = f.Board.CellData(new PlayerLeaderboardEntry { Position = 7, StatValue = 120, PlayerId = "X", DisplayName = "Zed", Profile = new PlayerProfile { AvatarUrl = avatarUrl } });
@@ -111,7 +111,7 @@ public sealed class LeaderboardTests
     }
 
     [Fact]
-    public void A_submission_stores_the_latest_match_points_and_starts_the_list_afresh()
+    public void ASubmissionStoresTheLatestMatchPointsAndStartsTheListAfresh()
     {
         using var f = new LeaderboardFixture(12, myScore: 500);
         f.Board.OpenLeaderboard();
@@ -137,7 +137,7 @@ public sealed class LeaderboardTests
     }
 
     [Fact]
-    public void Opening_the_screen_again_replaces_the_rows_around_the_player()
+    public void OpeningTheScreenAgainReplacesTheRowsAroundThePlayer()
     {
         using var f = new LeaderboardFixture(3, myScore: 5);
         f.Board.OpenLeaderboard();
@@ -154,7 +154,7 @@ public sealed class LeaderboardTests
     }
 
     [Fact]
-    public void A_page_that_arrives_after_a_submission_is_dropped_and_the_paging_stays_open()
+    public void APageThatArrivesAfterASubmissionIsDroppedAndThePagingStaysOpen()
     {
         using var f = new LeaderboardFixture(15, myScore: 1);
         f.Board.ListenerMethod(Vector2.Zero);
@@ -173,7 +173,7 @@ public sealed class LeaderboardTests
     [InlineData(0.01f, false)]
     [InlineData(1.0f, false)]
     [InlineData(float.NaN, false)]
-    public void Only_the_bottom_of_the_list_asks_for_a_page_and_only_one_at_a_time(float y, bool asks)
+    public void OnlyTheBottomOfTheListAsksForAPageAndOnlyOneAtATime(float y, bool asks)
     {
         using var f = new LeaderboardFixture(0);
         var backend = new State.RecordingBackendClient { HoldAnswers = true };
@@ -189,7 +189,7 @@ public sealed class LeaderboardTests
     }
 
     [Fact]
-    public void A_failed_page_is_logged_and_may_be_asked_for_again()
+    public void AFailedPageIsLoggedAndMayBeAskedForAgain()
     {
         using var f = new LeaderboardFixture(0);
         var backend = new State.RecordingBackendClient { FailWith = new BackendError(BackendErrorCode.ServiceUnavailable, "backend away") };
@@ -205,7 +205,7 @@ public sealed class LeaderboardTests
     }
 
     [Fact]
-    public void The_around_player_query_asks_for_ten_rows_with_avatar_and_name()
+    public void TheAroundPlayerQueryAsksForTenRowsWithAvatarAndName()
     {
         using var f = new LeaderboardFixture(0);
         var backend = new State.RecordingBackendClient { HoldAnswers = true };
@@ -220,7 +220,7 @@ public sealed class LeaderboardTests
     }
 
     [Fact]
-    public void ResetStartPosition_empties_the_own_row_bar()
+    public void ResetStartPositionEmptiesTheOwnRowBar()
     {
         using var f = new LeaderboardFixture(0);
         foreach (var name in new[] { "Number", "Name", "Score" }) f.Board.userContainer!.transform.FindDeep(name)!.gameObject.GetComponent<Text>()!.text = "x";
@@ -234,7 +234,7 @@ public sealed class LeaderboardTests
     [InlineData("Al")]
     [InlineData("Steve Smithson-Longfellow")]
     [InlineData("Abcdefghijklmnopqrstuvwxy")]
-    public void A_name_stays_whole_and_inside_its_place_in_both_row_forms(string name)
+    public void ANameStaysWholeAndInsideItsPlaceInBothRowForms(string name)
     {
         using var f = new LeaderboardFixture(0);
         var entry = new PlayerLeaderboardEntry { Position = 4, StatValue = 1234, PlayerId = "X", DisplayName = name };

@@ -12,6 +12,6 @@ public sealed class LogMaskTests
     [InlineData("no such user cup@example.org", "no such user ***")]
     [InlineData("plain text", "plain text")]
     [InlineData("", "")]
-    public void Reply_text_loses_its_secrets_and_keeps_the_rest(string text, string shown)
+    public void ReplyTextLosesItsSecretsAndKeepsTheRest(string text, string shown)
         => Assert.Equal(shown, LogMask.Mask(text, "cup@example.org", "", null, "abc"));
 }

@@ -45,7 +45,7 @@ public sealed class TournamentLoginAtStartTests : IDisposable
     };
 
     [Fact]
-    public void With_the_account_configured_the_scene_logs_in_and_keeps_the_token()
+    public void WithTheAccountConfiguredTheSceneLogsInAndKeepsTheToken()
     {
         _server.Answer = _ => (200, "{\"code\":200,\"data\":{\"token\":\"start-token-42\"},\"success\":true}");
         var host = Start(Account(_server.Root));
@@ -60,7 +60,7 @@ public sealed class TournamentLoginAtStartTests : IDisposable
     }
 
     [Fact]
-    public void An_unreachable_server_at_start_gives_one_failure_line_and_the_game_goes_on()
+    public void AnUnreachableServerAtStartGivesOneFailureLineAndTheGameGoesOn()
     {
         var host = Start(Account(LocalHttpServer.UnreachableRoot()));
         Assert.True(host.RunUntilReal(() => _logs.Contains("Login failed: "), TimeSpan.FromSeconds(20)));
@@ -73,7 +73,7 @@ public sealed class TournamentLoginAtStartTests : IDisposable
     [Theory]
     [InlineData(false, true)]
     [InlineData(true, false)]
-    public void Without_a_root_or_an_account_the_client_logs_one_line_and_sends_nothing(bool withRoot, bool withAccount)
+    public void WithoutARootOrAnAccountTheClientLogsOneLineAndSendsNothing(bool withRoot, bool withAccount)
     {
         var config = new Dictionary<string, string>();
         if (withRoot) config[ApiClientTournament.RootKey] = _server.Root;
@@ -86,7 +86,7 @@ public sealed class TournamentLoginAtStartTests : IDisposable
     }
 
     [Fact]
-    public void A_second_client_in_the_scene_removes_itself()
+    public void ASecondClientInTheSceneRemovesItself()
     {
         var host = Start(new Dictionary<string, string>());
         var first = ApiClientTournament.Instance;

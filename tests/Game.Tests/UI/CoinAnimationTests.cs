@@ -13,7 +13,7 @@ public class CoinAnimationTests
     [InlineData("coins", 500, 200)]
     [InlineData("coins", 500, 0)] // a reward of 0 still flies every icon and counts to the same balance
     [InlineData("gems", 30, 15)]
-    public void The_fly_in_counts_from_the_old_balance_to_the_new_one(string currency, int balance, int reward)
+    public void TheFlyInCountsFromTheOldBalanceToTheNewOne(string currency, int balance, int reward)
     {
         var f = new MenuFixture();
         bool coins = currency == "coins";
@@ -62,7 +62,7 @@ public class CoinAnimationTests
     }
 
     [Fact]
-    public void The_counter_waits_for_its_delay_and_runs_for_one_and_a_half_seconds()
+    public void TheCounterWaitsForItsDelayAndRunsForOneAndAHalfSeconds()
     {
         var f = new MenuFixture();
         GameConstants.coins = 100;

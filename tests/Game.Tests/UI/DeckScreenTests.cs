@@ -38,7 +38,7 @@ public class DeckScreenTests
     [InlineData("102", 2, 8, "8/8", 1f, true)]      // level 2 (shown 3) is the last that upgrades
     [InlineData("102", 3, 40, "40/16", 1f, false)]  // level 3 (shown 4) never does
     [InlineData("101", 3, 40, "40/16", 1f, false)]  // the default card's next entry is capped at the last
-    public void Cards_show_their_progress_and_the_popup_offers_the_upgrade_by_the_rules(string id, int level, int copies, string progress, float bar, bool offered)
+    public void CardsShowTheirProgressAndThePopupOffersTheUpgradeByTheRules(string id, int level, int copies, string progress, float bar, bool offered)
     {
         var f = new MenuFixture();
         f.LoadCards(Record((id, level, copies)));
@@ -52,7 +52,7 @@ public class DeckScreenTests
     }
 
     [Fact]
-    public void Upgrading_spends_the_copies_closes_the_popup_and_rebuilds_the_screen()
+    public void UpgradingSpendsTheCopiesClosesThePopupAndRebuildsTheScreen()
     {
         var f = new MenuFixture();
         f.LoadCards(Record(("101", 0, 5)));
@@ -70,7 +70,7 @@ public class DeckScreenTests
     }
 
     [Fact]
-    public void Selecting_a_card_marks_it_alone_in_its_category_and_puts_it_in_the_deck_row()
+    public void SelectingACardMarksItAloneInItsCategoryAndPutsItInTheDeckRow()
     {
         var f = new MenuFixture();
         f.LoadCards(Record(("302", 0, 0), ("202", 0, 0)));
@@ -93,7 +93,7 @@ public class DeckScreenTests
     }
 
     [Fact]
-    public void A_locked_card_shows_grey_art_no_level_and_a_disabled_select()
+    public void ALockedCardShowsGreyArtNoLevelAndADisabledSelect()
     {
         var f = new MenuFixture();
         f.LoadCards(Record());
@@ -117,7 +117,7 @@ public class DeckScreenTests
     [InlineData(PlayerType.BowllingAllRounder, "bowler")]
     [InlineData(PlayerType.BattingAllRounder, "batsman")]
     [InlineData(PlayerType.ClassicBatsmen, "batsman")]
-    public void The_popup_takes_the_look_of_the_cards_kind(PlayerType type, string look)
+    public void ThePopupTakesTheLookOfTheCardsKind(PlayerType type, string look)
     {
         var f = new MenuFixture();
         var popup = f.Deck.cardPopupHandler!;
@@ -130,7 +130,7 @@ public class DeckScreenTests
     }
 
     [Fact]
-    public void The_popup_shows_stats_out_of_100_with_spin_in_the_speed_slot_when_speed_is_0()
+    public void ThePopupShowsStatsOutOf100WithSpinInTheSpeedSlotWhenSpeedIs0()
     {
         var f = new MenuFixture();
         var popup = f.Deck.cardPopupHandler!;
@@ -145,7 +145,7 @@ public class DeckScreenTests
     }
 
     [Fact]
-    public void A_locked_card_never_offers_an_upgrade_even_when_it_needs_no_copies()
+    public void ALockedCardNeverOffersAnUpgradeEvenWhenItNeedsNoCopies()
     {
         var f = new MenuFixture();
         var popup = f.Deck.cardPopupHandler!;
@@ -154,7 +154,7 @@ public class DeckScreenTests
     }
 
     [Fact]
-    public void A_dummy_card_shows_the_lock_and_cannot_be_tapped()
+    public void ADummyCardShowsTheLockAndCannotBeTapped()
     {
         var f = new MenuFixture();
         var view = ListCard(f, PlayerType.FastBowler, 101);
@@ -169,7 +169,7 @@ public class DeckScreenTests
     [Theory]
     [InlineData(PlayerType.MediumBowler, 202, 202)]
     [InlineData(PlayerType.MediumBowler, 999, 201)] // an id the category does not carry gives its first card's art
-    public void Card_art_is_found_by_id_within_its_category(PlayerType type, int id, int artOf)
+    public void CardArtIsFoundByIdWithinItsCategory(PlayerType type, int id, int artOf)
     {
         var f = new MenuFixture();
         Assert.Same(f.Deck.mediumBowllerPlayers.Single(c => c.id == artOf).displayImage, f.Deck.GetPlayerSpriteAsPerPlayerCatergory(id, type));
@@ -177,7 +177,7 @@ public class DeckScreenTests
     }
 
     [Fact]
-    public void A_category_without_a_selected_card_puts_its_first_card_in_the_deck()
+    public void ACategoryWithoutASelectedCardPutsItsFirstCardInTheDeck()
     {
         var f = new MenuFixture();
         var cards = f.Deck.classicBatsmenPlayers;

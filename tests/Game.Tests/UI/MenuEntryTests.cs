@@ -37,7 +37,7 @@ public class MenuEntryTests
     [InlineData("0:in 1:in 2:in 66:in")]                          // the first entry has expired: room for one more
     [InlineData("0:in 1:in 2:in 65.5:in 65.8:wait0")]           // ... but only one: the second entry expires at 66
     [InlineData("0:in 50:in 60:in 64:wait1 70:in 80:wait35")]  // the window slides: 50 and 60 still count at 80, then 70
-    public void Entries_are_throttled_to_three_in_65_seconds(string presses)
+    public void EntriesAreThrottledToThreeIn65Seconds(string presses)
     {
         var f = new MenuFixture();
         foreach (var step in presses.Split(' ').Select(s => s.Split(':')).Select(p => (t: float.Parse(p[0], CultureInfo.InvariantCulture), want: p[1])))
@@ -56,7 +56,7 @@ public class MenuEntryTests
     }
 
     [Fact]
-    public void The_countdown_frees_the_button_when_it_shows_zero_and_a_press_before_the_expiry_is_refused_once_more()
+    public void TheCountdownFreesTheButtonWhenItShowsZeroAndAPressBeforeTheExpiryIsRefusedOnceMore()
     {
         var f = new MenuFixture();
         for (int i = 0; i < 3; i++) { f.RunTo(i); Assert.Equal("in", Press(f)); }
@@ -78,7 +78,7 @@ public class MenuEntryTests
     }
 
     [Fact]
-    public void Refusals_for_lack_of_coins_count_towards_the_throttle()
+    public void RefusalsForLackOfCoinsCountTowardsTheThrottle()
     {
         var f = new MenuFixture();
         GameConstants.coins = 10;
@@ -95,7 +95,7 @@ public class MenuEntryTests
     }
 
     [Fact]
-    public void Two_refused_presses_run_two_countdowns_that_end_together()
+    public void TwoRefusedPressesRunTwoCountdownsThatEndTogether()
     {
         var f = new MenuFixture();
         for (int i = 0; i < 3; i++) Press(f);
@@ -116,7 +116,7 @@ public class MenuEntryTests
     [InlineData(50, true, 0)]
     [InlineData(49, false, 49)]
     [InlineData(1000, true, 950)]
-    public void The_fee_is_taken_in_the_matchmaking_animation(int coins, bool enters, int after)
+    public void TheFeeIsTakenInTheMatchmakingAnimation(int coins, bool enters, int after)
     {
         var f = new MenuFixture();
         GameConstants.coins = coins;
@@ -154,7 +154,7 @@ public class MenuEntryTests
     [InlineData("leave", "On Match Making Screen - Exhibition - Leave")]
     [InlineData("fail", "On Match Making Screen - Exhibition - Fail")]
     [InlineData("error", "On Match Making Screen - Exhibition - Error")]
-    public void Ending_a_search_stops_the_screen_and_keeps_the_fee(string how, string designEvent)
+    public void EndingASearchStopsTheScreenAndKeepsTheFee(string how, string designEvent)
     {
         var f = new MenuFixture();
         Press(f);
@@ -176,7 +176,7 @@ public class MenuEntryTests
     }
 
     [Fact]
-    public void A_second_entry_restarts_the_animation_and_takes_a_second_fee()
+    public void ASecondEntryRestartsTheAnimationAndTakesASecondFee()
     {
         var f = new MenuFixture();
         Press(f);

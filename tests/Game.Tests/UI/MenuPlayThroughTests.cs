@@ -22,7 +22,7 @@ public sealed class MenuPlayThroughTests : IDisposable
     }
 
     [Fact]
-    public void A_bot_match_from_the_menu_takes_the_fee_and_comes_back_to_the_menu()
+    public void ABotMatchFromTheMenuTakesTheFeeAndComesBackToTheMenu()
     {
         GameManager.instance = null;
         State.GameStateReset.ResetStatics();

@@ -13,7 +13,7 @@ public class MenuScreenTests
     [InlineData(1, true)]
     [InlineData(0, true)]
     [InlineData(2, false)]
-    public void Success_names_a_bot_opponent_and_starts_the_match_two_seconds_later(int expectedPlayers, bool bot)
+    public void SuccessNamesABotOpponentAndStartsTheMatchTwoSecondsLater(int expectedPlayers, bool bot)
     {
         var f = new MenuFixture();
         f.Menu.OnPlayExhibition();
@@ -46,7 +46,7 @@ public class MenuScreenTests
     }
 
     [Fact]
-    public void The_shuffle_changes_the_opponent_picture_every_quarter_second_within_the_table()
+    public void TheShuffleChangesTheOpponentPictureEveryQuarterSecondWithinTheTable()
     {
         var f = new MenuFixture(seed: 3);
         f.Menu.OnPlayExhibition();
@@ -65,7 +65,7 @@ public class MenuScreenTests
     [InlineData(3, 3)]
     [InlineData(-1, 0)]  // an index from outside the table shows the first avatar
     [InlineData(999, 0)]
-    public void The_matchmaking_screen_shows_the_players_name_and_avatar(int avatar, int shown)
+    public void TheMatchmakingScreenShowsThePlayersNameAndAvatar(int avatar, int shown)
     {
         var f = new MenuFixture();
         GameConstants.name = "Ada";
@@ -79,7 +79,7 @@ public class MenuScreenTests
     [Theory]
     [InlineData(true, false)]
     [InlineData(false, true)]
-    public void Reading_the_synced_record_copies_it_and_sets_the_remove_ads_offer(bool hideAds, bool offerShown)
+    public void ReadingTheSyncedRecordCopiesItAndSetsTheRemoveAdsOffer(bool hideAds, bool offerShown)
     {
         var f = new MenuFixture();
         var json = JsonRecord.ToJson(new PlayFabDataSync(4, 17, hideAds));
@@ -95,7 +95,7 @@ public class MenuScreenTests
     [Theory]
     [InlineData(true)]
     [InlineData(false)]
-    public void The_add_buttons_open_the_store_on_their_own_tab(bool coins)
+    public void TheAddButtonsOpenTheStoreOnTheirOwnTab(bool coins)
     {
         var f = new MenuFixture();
         var store = f.Gm.storeManager!;
@@ -106,7 +106,7 @@ public class MenuScreenTests
     }
 
     [Fact]
-    public void A_synced_record_that_cannot_be_read_changes_nothing()
+    public void ASyncedRecordThatCannotBeReadChangesNothing()
     {
         var f = new MenuFixture();
         GameConstants.trophiesCount = 5;
@@ -118,7 +118,7 @@ public class MenuScreenTests
     }
 
     [Fact]
-    public void The_upload_sends_the_three_values_under_UserData()
+    public void TheUploadSendsTheThreeValuesUnderUserData()
     {
         var f = new MenuFixture();
         GameConstants.dailyRewardClaimedCount = 2;
@@ -133,7 +133,7 @@ public class MenuScreenTests
     [Theory]
     [InlineData(true, true)]
     [InlineData(false, false)]
-    public void Settings_show_the_sign_in_offer_only_to_a_guest(bool guest, bool shown)
+    public void SettingsShowTheSignInOfferOnlyToAGuest(bool guest, bool shown)
     {
         var f = new MenuFixture();
         Game.Account.PlayFabAuthService.Instance.AuthType = guest ? Game.Account.Authtypes.Silent : Game.Account.Authtypes.EmailAndPassword;
@@ -157,7 +157,7 @@ public class MenuScreenTests
     [InlineData("Ranks", "User Pressed Ranks Button")]
     [InlineData("NotEnoughGems", "On Not Enought Gems Panel")]
     [InlineData("NotEnoughCoins", "On Not Enought Coins Panel")]
-    public void Buttons_send_their_design_events(string button, string designEvent)
+    public void ButtonsSendTheirDesignEvents(string button, string designEvent)
     {
         var f = new MenuFixture();
         Action press = button switch
@@ -178,7 +178,7 @@ public class MenuScreenTests
     }
 
     [Fact]
-    public void The_menu_start_sends_its_event_and_fills_the_currency_texts()
+    public void TheMenuStartSendsItsEventAndFillsTheCurrencyTexts()
     {
         var f = new MenuFixture();
         Assert.Equal("On Main Menu Screen", f.DesignEvents().First());
@@ -188,7 +188,7 @@ public class MenuScreenTests
     }
 
     [Fact]
-    public void The_store_links_open_pages_addressed_by_the_bundle_and_the_developer()
+    public void TheStoreLinksOpenPagesAddressedByTheBundleAndTheDeveloper()
     {
         var f = new MenuFixture();
         var app = f.Host.Runtime.App;
@@ -200,7 +200,7 @@ public class MenuScreenTests
     }
 
     [Fact]
-    public void Tournament_buttons_only_tap_and_log()
+    public void TournamentButtonsOnlyTapAndLog()
     {
         var f = new MenuFixture();
         int taps = f.Sounds.buttonTap!.playCount, events = f.DesignEvents().Count;
@@ -213,7 +213,7 @@ public class MenuScreenTests
     [Theory]
     [InlineData("win")]
     [InlineData("lose")]
-    public void A_result_panel_left_on_after_a_match_does_not_cover_the_menu(string panel)
+    public void AResultPanelLeftOnAfterAMatchDoesNotCoverTheMenu(string panel)
     {
         var f = new MenuFixture();
         // The result panel's button leads to the menu and leaves the panel on until the next play clears it.

@@ -12,7 +12,7 @@ public class PicksBotMatchTests
     [Theory]
     [InlineData(1)]
     [InlineData(7)]
-    public void A_whole_bot_match_plays_through_the_real_screens_from_the_first_pick_to_the_summary(int seed)
+    public void AWholeBotMatchPlaysThroughTheRealScreensFromTheFirstPickToTheSummary(int seed)
     {
         var f = new PicksFixture(bot: true, seed);
         var ui = f.Gm.uiManager!;

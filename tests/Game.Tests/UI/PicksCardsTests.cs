@@ -11,7 +11,7 @@ public class PicksCardsTests
     [Theory]
     [InlineData(true, "powerHitter", "classicBatsmen")]
     [InlineData(false, "spinBowller", "mediumBowller")]
-    public void A_second_tap_before_sending_replaces_the_first(bool batting, string first, string second)
+    public void ASecondTapBeforeSendingReplacesTheFirst(bool batting, string first, string second)
     {
         var f = new PicksFixture(bot: false);
         var s = f.Screen(batting);
@@ -31,7 +31,7 @@ public class PicksCardsTests
     }
 
     [Fact]
-    public void Cards_used_in_round_one_are_faded_deaf_and_at_the_bottom_on_both_screens_in_round_two()
+    public void CardsUsedInRoundOneAreFadedDeafAndAtTheBottomOnBothScreensInRoundTwo()
     {
         var f = new PicksFixture(bot: true);
         f.Open(true, f.Window(30));
@@ -72,7 +72,7 @@ public class PicksCardsTests
     }
 
     [Fact]
-    public void Reset_pick_brings_every_card_back_and_its_tap_returns_when_next_shown()
+    public void ResetPickBringsEveryCardBackAndItsTapReturnsWhenNextShown()
     {
         var f = new PicksFixture(bot: true);
         f.Open(true, f.Window(30));
@@ -89,7 +89,7 @@ public class PicksCardsTests
     }
 
     [Fact]
-    public void The_eight_list_cards_show_the_deck_and_the_lists_open_at_the_top()
+    public void TheEightListCardsShowTheDeckAndTheListsOpenAtTheTop()
     {
         var f = new PicksFixture(bot: true);
         var deck = f.Gm.playing11Manager!;
@@ -119,7 +119,7 @@ public class PicksCardsTests
     [InlineData(40f, 0f, 0f, "40")]
     [InlineData(-5f, 100f, 0f, "-5")]
     [InlineData(float.NaN, 100f, 0f, "NaN")]
-    public void Stat_bars_are_the_share_of_the_maximum_and_never_not_a_number(float amount, float total, float bar, string label)
+    public void StatBarsAreTheShareOfTheMaximumAndNeverNotANumber(float amount, float total, float bar, string label)
     {
         var f = new PicksFixture(bot: true);
         var card = f.Bat.yourSelectedBatsmenOnVsScreen!;
@@ -134,7 +134,7 @@ public class PicksCardsTests
     [InlineData(BowlerType.MediumPace)]
     [InlineData(BowlerType.OffSpin)]
     [InlineData(BowlerType.LegSpin)]
-    public void The_over_drawn_at_send_has_six_balls_from_the_bowler_type_table(BowlerType type)
+    public void TheOverDrawnAtSendHasSixBallsFromTheBowlerTypeTable(BowlerType type)
     {
         var f = new PicksFixture(bot: true);
         var table = OverDraw.TableFor(f.Gm.ballerManager!.bowllerData, type)!;
@@ -145,7 +145,7 @@ public class PicksCardsTests
     }
 
     [Fact]
-    public void Sending_the_bowler_draws_its_over_once_for_my_bowler_and_sets_my_bowler_type()
+    public void SendingTheBowlerDrawsItsOverOnceForMyBowlerAndSetsMyBowlerType()
     {
         var f = new PicksFixture(bot: false);
         f.Open(false, f.Window(30));
@@ -163,7 +163,7 @@ public class PicksCardsTests
     }
 
     [Fact]
-    public void My_picks_travel_with_the_fields_of_the_same_name()
+    public void MyPicksTravelWithTheFieldsOfTheSameName()
     {
         var card = new PlayerCardData
         {
@@ -187,7 +187,7 @@ public class PicksCardsTests
     [Theory]
     [InlineData(702, 702)]
     [InlineData(9999, 701)]
-    public void The_opponent_batsman_shows_the_deck_art_of_its_id_or_the_category_first_card(int id, int artOf)
+    public void TheOpponentBatsmanShowsTheDeckArtOfItsIdOrTheCategoryFirstCard(int id, int artOf)
     {
         var f = new PicksFixture(bot: false);
         f.Open(true, f.Window(30));
@@ -210,7 +210,7 @@ public class PicksCardsTests
     }
 
     [Fact]
-    public void The_opponent_bowler_brings_the_over_my_batsman_faces_and_its_bowler_type()
+    public void TheOpponentBowlerBringsTheOverMyBatsmanFacesAndItsBowlerType()
     {
         var f = new PicksFixture(bot: false);
         f.Open(false, f.Window(30));

@@ -9,7 +9,7 @@ public class PicksCountdownTests
     [Theory]
     [InlineData(true, "strokerMaker")]
     [InlineData(false, "fastBowller")]
-    public void A_bot_window_counts_down_from_nine_and_picks_for_the_player_at_zero(bool batting, string expected)
+    public void ABotWindowCountsDownFromNineAndPicksForThePlayerAtZero(bool batting, string expected)
     {
         var f = new PicksFixture(bot: true);
         var s = f.Screen(batting);
@@ -36,7 +36,7 @@ public class PicksCountdownTests
     }
 
     [Fact]
-    public void A_card_tapped_but_not_sent_is_replaced_by_the_auto_pick()
+    public void ACardTappedButNotSentIsReplacedByTheAutoPick()
     {
         var f = new PicksFixture(bot: true);
         f.Open(true, f.Window(10));
@@ -51,7 +51,7 @@ public class PicksCountdownTests
     }
 
     [Fact]
-    public void A_server_window_stops_at_zero_without_picking_and_the_send_button_still_works()
+    public void AServerWindowStopsAtZeroWithoutPickingAndTheSendButtonStillWorks()
     {
         var f = new PicksFixture(bot: false);
         f.Open(true, f.Window(10));
@@ -74,7 +74,7 @@ public class PicksCountdownTests
     [InlineData(5 * 3600)]
     [InlineData(-5 * 3600)]
     [InlineData(-400 * 86400)]
-    public void The_countdown_runs_from_the_moment_the_window_opens_whatever_the_sender_clock_says(double senderOffsetSeconds)
+    public void TheCountdownRunsFromTheMomentTheWindowOpensWhateverTheSenderClockSays(double senderOffsetSeconds)
     {
         var f = new PicksFixture(bot: false);
         f.Open(false, f.Window(10, senderOffsetSeconds));
@@ -88,7 +88,7 @@ public class PicksCountdownTests
     [Theory]
     [InlineData(0)]
     [InlineData(-3)]
-    public void A_window_with_no_length_shows_zero_with_empty_bars_and_the_bot_match_picks_at_once(double seconds)
+    public void AWindowWithNoLengthShowsZeroWithEmptyBarsAndTheBotMatchPicksAtOnce(double seconds)
     {
         var f = new PicksFixture(bot: true);
         f.Open(true, f.Window(seconds));
@@ -99,7 +99,7 @@ public class PicksCountdownTests
     }
 
     [Fact]
-    public void Window_times_that_are_not_dates_are_logged_and_count_the_usual_ten_seconds()
+    public void WindowTimesThatAreNotDatesAreLoggedAndCountTheUsualTenSeconds()
     {
         var f = new PicksFixture(bot: true);
         using var log = new LogCapture();
@@ -110,7 +110,7 @@ public class PicksCountdownTests
     }
 
     [Fact]
-    public void The_countdown_ends_once_both_picks_are_in_and_leaves_the_labels_alone()
+    public void TheCountdownEndsOnceBothPicksAreInAndLeavesTheLabelsAlone()
     {
         var f = new PicksFixture(bot: false);
         f.Open(true, f.Window(10));
@@ -131,6 +131,6 @@ public class PicksCountdownTests
     [InlineData(0.2, 0)]
     [InlineData(0.0, 0)]
     [InlineData(-1.0, 0)]
-    public void Shown_seconds_are_the_whole_seconds_still_to_come(double remaining, int shown)
+    public void ShownSecondsAreTheWholeSecondsStillToCome(double remaining, int shown)
         => Assert.Equal(shown, PickCountdown.ShownSeconds(remaining));
 }

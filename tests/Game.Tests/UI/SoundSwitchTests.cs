@@ -17,7 +17,7 @@ public sealed class SoundSwitchTests : IDisposable
     private static bool OffShown(Toggle t) => t.transform.Find("Off")!.gameObject.activeSelf;
 
     [Fact]
-    public void A_first_run_stores_both_switches_on_and_mutes_nothing()
+    public void AFirstRunStoresBothSwitchesOnAndMutesNothing()
     {
         var settings = new SettingsStore(SettingsFile);
         var f = new MenuFixture(settings);
@@ -35,7 +35,7 @@ public sealed class SoundSwitchTests : IDisposable
     [InlineData(1, 0)]
     [InlineData(0, 0)]
     [InlineData(7, 1)] // anything but 1 is off
-    public void Stored_switches_are_applied_when_the_game_starts(int music, int sound)
+    public void StoredSwitchesAreAppliedWhenTheGameStarts(int music, int sound)
     {
         var settings = new SettingsStore(SettingsFile);
         settings.SetInt(MenuManager.MusicStateKey, music);
@@ -55,7 +55,7 @@ public sealed class SoundSwitchTests : IDisposable
     [Theory]
     [InlineData("MusicToggle")]
     [InlineData("SoundToggle")]
-    public void A_switch_tapped_off_stays_off_after_a_restart(string toggle)
+    public void ASwitchTappedOffStaysOffAfterARestart(string toggle)
     {
         var first = new MenuFixture(new SettingsStore(SettingsFile));
         first.Menu.OnSettingButton();
@@ -72,7 +72,7 @@ public sealed class SoundSwitchTests : IDisposable
     }
 
     [Fact]
-    public void The_music_switch_restarts_the_music_even_when_it_mutes_it()
+    public void TheMusicSwitchRestartsTheMusicEvenWhenItMutesIt()
     {
         var f = new MenuFixture();
         f.Host.RunFor(1f);
@@ -89,7 +89,7 @@ public sealed class SoundSwitchTests : IDisposable
     }
 
     [Fact]
-    public void Button_and_shot_sounds_play_their_sources_and_do_nothing_without_one()
+    public void ButtonAndShotSoundsPlayTheirSourcesAndDoNothingWithoutOne()
     {
         var f = new MenuFixture();
         var s = f.Sounds;
@@ -105,7 +105,7 @@ public sealed class SoundSwitchTests : IDisposable
     }
 
     [Fact]
-    public void The_sounds_are_different_from_one_another()
+    public void TheSoundsAreDifferentFromOneAnother()
     {
         var f = new MenuFixture();
         var s = f.Sounds;

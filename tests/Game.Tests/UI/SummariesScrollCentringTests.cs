@@ -37,7 +37,7 @@ public class SummariesScrollCentringTests
     // Far right and far left: towards the ends, never past them.
     [InlineData(0.5f, 990f, 1f)]
     [InlineData(0.5f, 10f, 0f)]
-    public void Centring_moves_the_position_by_the_distance_over_the_hidden_width(float start, float childCentre, float expected)
+    public void CentringMovesThePositionByTheDistanceOverTheHiddenWidth(float start, float childCentre, float expected)
     {
         var (_, scroll, child) = View(400, 1000, childCentre);
         scroll.horizontalNormalizedPosition = start;
@@ -46,7 +46,7 @@ public class SummariesScrollCentringTests
     }
 
     [Fact]
-    public void A_centred_child_ends_in_the_middle_of_the_view()
+    public void ACentredChildEndsInTheMiddleOfTheView()
     {
         var (_, scroll, child) = View(400, 1000, 700);
         ScrollToCenterHelper.ScrollToHorizontalCenterDirect(scroll, child, null);
@@ -56,7 +56,7 @@ public class SummariesScrollCentringTests
     }
 
     [Fact]
-    public void Content_as_wide_as_the_view_does_not_scroll_and_gives_no_nan()
+    public void ContentAsWideAsTheViewDoesNotScrollAndGivesNoNan()
     {
         var (_, scroll, child) = View(400, 400, 350);
         Assert.Equal(0f, ScrollToCenterHelper.NormalizeScrollDistance(scroll, 0, 150f));
@@ -65,7 +65,7 @@ public class SummariesScrollCentringTests
     }
 
     [Fact]
-    public void A_missing_rectangle_has_empty_bounds()
+    public void AMissingRectangleHasEmptyBounds()
     {
         var (_, scroll, _) = View(400, 1000, 500);
         var b = ScrollToCenterHelper.TransformBoundsTo(null, scroll.viewRect);

@@ -39,7 +39,7 @@ public class SummariesTests
     [InlineData(true, 1, "Round 01")]
     [InlineData(false, 2, "Round 02")]
     [InlineData(true, 3, "Round 03")]
-    public void The_round_card_shows_the_winner_totals_runs_and_batsmen(bool iWon, int round, string caption)
+    public void TheRoundCardShowsTheWinnerTotalsRunsAndBatsmen(bool iWon, int round, string caption)
     {
         var f = new PicksFixture(bot: true);
         PlayRound(f, round, new[] { 4, 0, 6, 1, -2, 2 }, new[] { 1, 6, 0, 0, 4, 3 }, PlayerType.ClassicBatsmen);
@@ -70,7 +70,7 @@ public class SummariesTests
     }
 
     [Fact]
-    public void The_round_card_lies_over_the_match_but_under_every_screen_that_follows()
+    public void TheRoundCardLiesOverTheMatchButUnderEveryScreenThatFollows()
     {
         var ui = new PicksFixture().Gm.uiManager!;
         int card = ui.roundResultScreen!.transform.GetSiblingIndex();
@@ -83,7 +83,7 @@ public class SummariesTests
     [InlineData(PlayingHand.LeftHanded, true)]
     [InlineData(PlayingHand.RightHanded, false)]
     [InlineData((PlayingHand)7, false)]
-    public void Only_a_left_hand_takes_the_left_picture(PlayingHand hand, bool left)
+    public void OnlyALeftHandTakesTheLeftPicture(PlayingHand hand, bool left)
     {
         var s = S(new PicksFixture());
         Assert.Same(left ? s.myPlayingLeftImage : s.myPlayingRightImage, s.GetMyPlayingImageAccordingly(hand));
@@ -96,7 +96,7 @@ public class SummariesTests
     [InlineData(1, true, 2, 1, "WW", "W-")]
     [InlineData(1, true, 1, 1, "W-", "W-")]
     [InlineData(2, false, 0, 5, "WW", "--")]
-    public void The_header_crowns_count_the_round_wins_of_each_side(int playerNumber, bool iWon, int p1, int p2, string myCrowns, string theirCrowns)
+    public void TheHeaderCrownsCountTheRoundWinsOfEachSide(int playerNumber, bool iWon, int p1, int p2, string myCrowns, string theirCrowns)
     {
         var f = new PicksFixture(bot: false);
         f.Gm.playerNumber = playerNumber;
@@ -113,7 +113,7 @@ public class SummariesTests
     }
 
     [Fact]
-    public void The_header_shows_names_trophies_and_avatars_in_its_own_images()
+    public void TheHeaderShowsNamesTrophiesAndAvatarsInItsOwnImages()
     {
         var f = new PicksFixture(bot: true);
         GameConstants.name = "Asha";
@@ -139,7 +139,7 @@ public class SummariesTests
     [Theory]
     [InlineData(-1, 99)]
     [InlineData(40, -3)]
-    public void Avatar_indices_outside_the_table_are_logged_and_show_the_first_avatar(int mine, int theirs)
+    public void AvatarIndicesOutsideTheTableAreLoggedAndShowTheFirstAvatar(int mine, int theirs)
     {
         var f = new PicksFixture(bot: true);
         StoredSettings.SetInt(UiManager.PlayerAvatarIdKey, mine);
@@ -156,7 +156,7 @@ public class SummariesTests
     [InlineData(1)]
     [InlineData(2)]
     [InlineData(3)]
-    public void One_card_per_round_with_its_pointers_and_round_one_centred(int rounds)
+    public void OneCardPerRoundWithItsPointersAndRoundOneCentred(int rounds)
     {
         var f = new PicksFixture(bot: true);
         var s = S(f);
@@ -184,7 +184,7 @@ public class SummariesTests
     }
 
     [Fact]
-    public void A_new_match_clears_the_cards_of_the_last_one()
+    public void ANewMatchClearsTheCardsOfTheLastOne()
     {
         var f = new PicksFixture(bot: true);
         var s = S(f);
@@ -201,7 +201,7 @@ public class SummariesTests
     [Theory]
     [InlineData(true)]
     [InlineData(false)]
-    public void A_summary_card_holds_both_pairings_styled_for_the_winner(bool iWon)
+    public void ASummaryCardHoldsBothPairingsStyledForTheWinner(bool iWon)
     {
         var f = new PicksFixture(bot: true);
         PlayRound(f, 1, new[] { 6, 1, 0, 4, 2, 3 }, new[] { 0, 4, 1, 1, 6, -2 });
@@ -238,7 +238,7 @@ public class SummariesTests
     [Theory]
     [InlineData(0)]
     [InlineData(5)]
-    public void A_round_number_without_a_page_pointer_is_logged_and_the_pointers_stay_in_range(int round)
+    public void ARoundNumberWithoutAPagePointerIsLoggedAndThePointersStayInRange(int round)
     {
         var f = new PicksFixture(bot: true);
         PlayRound(f, round, new[] { 0, 0, 0, 0, 0, 0 }, new[] { 0, 0, 0, 0, 0, 0 });

@@ -22,7 +22,7 @@ public class UiManagerTests
     [InlineData(UIStates.GamePlay, "01000000")]
     [InlineData(UIStates.VsScreen, "00000100")]
     [InlineData(UIStates.DailyReward, "00000001")]
-    public void State_table(UIStates state, string shown)
+    public void StateTable(UIStates state, string shown)
     {
         var f = new MatchFixture();
         f.Ui.matchMakingPanel!.SetActive(true);
@@ -31,7 +31,7 @@ public class UiManagerTests
     }
 
     [Fact]
-    public void Only_gameplay_clears_the_result_panels_and_an_unknown_state_changes_nothing()
+    public void OnlyGameplayClearsTheResultPanelsAndAnUnknownStateChangesNothing()
     {
         var f = new MatchFixture();
         foreach (var p in new[] { f.Ui.winPanel, f.Ui.losePanel, f.Ui.matchSummaryPanel, f.Ui.roundResultScreen }) p!.SetActive(true);
@@ -44,7 +44,7 @@ public class UiManagerTests
     }
 
     [Fact]
-    public void Ball_markers_follow_the_over()
+    public void BallMarkersFollowTheOver()
     {
         var f = new MatchFixture();
         var row = f.Ui.myBallDisplays;
@@ -68,7 +68,7 @@ public class UiManagerTests
     [InlineData(0)]
     [InlineData(7)]
     [InlineData(-1)]
-    public void A_ball_number_outside_the_over_changes_no_marker(int ballNumber)
+    public void ABallNumberOutsideTheOverChangesNoMarker(int ballNumber)
     {
         var f = new MatchFixture();
         f.Ui.SetBallOver();
@@ -83,7 +83,7 @@ public class UiManagerTests
     [Theory]
     [InlineData(0)]
     [InlineData(4)]
-    public void A_round_outside_the_crowns_changes_no_crown(int round)
+    public void ARoundOutsideTheCrownsChangesNoCrown(int round)
     {
         var f = new MatchFixture();
         f.Ui.ResetCrowns();
@@ -93,7 +93,7 @@ public class UiManagerTests
     }
 
     [Fact]
-    public void Crowns_add_up_over_the_rounds_until_the_reset()
+    public void CrownsAddUpOverTheRoundsUntilTheReset()
     {
         var f = new MatchFixture();
         f.Ui.ResetCrowns();
@@ -109,7 +109,7 @@ public class UiManagerTests
     [Theory]
     [InlineData(false, true)]
     [InlineData(true, false)]
-    public void At_start_the_menu_is_up_the_timing_indicators_are_down_and_the_ads_offer_follows_the_flag(bool adsRemoved, bool offerShown)
+    public void AtStartTheMenuIsUpTheTimingIndicatorsAreDownAndTheAdsOfferFollowsTheFlag(bool adsRemoved, bool offerShown)
     {
         State.GameStateReset.ResetStatics();
         GameConstants.hideAds = adsRemoved;
@@ -138,7 +138,7 @@ public class UiManagerTests
     }
 
     [Fact]
-    public void Four_indicator_is_held_back_by_the_round_result_and_the_result_hides_both_boundaries()
+    public void FourIndicatorIsHeldBackByTheRoundResultAndTheResultHidesBothBoundaries()
     {
         var f = new MatchFixture();
         f.Ui.ShowYouHitFour();
@@ -154,7 +154,7 @@ public class UiManagerTests
     [InlineData(2, false, true, true, true)]
     [InlineData(1, true, false, true, false)]
     [InlineData(3, false, false, false, true)]
-    public void Crowns_of_one_round(int round, bool won, bool draw, bool mine, bool theirs)
+    public void CrownsOfOneRound(int round, bool won, bool draw, bool mine, bool theirs)
     {
         var f = new MatchFixture();
         f.Ui.ResetCrowns();
@@ -170,7 +170,7 @@ public class UiManagerTests
     [Theory]
     [InlineData(1, "Round 01")]
     [InlineData(3, "Round 03")]
-    public void Round_caption(int round, string text)
+    public void RoundCaption(int round, string text)
     {
         var f = new MatchFixture();
         f.Ui.UpdateVsScreenRoundText(round);
@@ -182,7 +182,7 @@ public class UiManagerTests
     [InlineData(1, BowlerType.MediumPace)]
     [InlineData(2, BowlerType.LegSpin)]
     [InlineData(3, BowlerType.OffSpin)]
-    public void Debug_bowler_choice_follows_the_dropdown_order(int option, BowlerType type)
+    public void DebugBowlerChoiceFollowsTheDropdownOrder(int option, BowlerType type)
     {
         var f = new MatchFixture(opponentType: BowlerType.MediumPace);
         if (type == BowlerType.MediumPace) f.Gm.opponentSelectedBowlerType = BowlerType.FastPace;
@@ -191,7 +191,7 @@ public class UiManagerTests
     }
 
     [Fact]
-    public void Unknown_debug_choice_only_logs()
+    public void UnknownDebugChoiceOnlyLogs()
     {
         var f = new MatchFixture(opponentType: BowlerType.LegSpin);
         using var log = new LogCapture();
@@ -201,7 +201,7 @@ public class UiManagerTests
     }
 
     [Fact]
-    public void Names_and_avatars_on_the_hud()
+    public void NamesAndAvatarsOnTheHud()
     {
         var f = new MatchFixture();
         GameConstants.name = "Ada";
@@ -222,7 +222,7 @@ public class UiManagerTests
     }
 
     [Fact]
-    public void Screen_size_change_refits_the_canvas_in_the_same_frame()
+    public void ScreenSizeChangeRefitsTheCanvasInTheSameFrame()
     {
         var f = new MatchFixture();
         f.Host.Runtime.Screen.SetSize(1920, 1080);
@@ -233,7 +233,7 @@ public class UiManagerTests
     }
 
     [Fact]
-    public void Shot_buttons_are_bound_to_the_shot_operations()
+    public void ShotButtonsAreBoundToTheShotOperations()
     {
         var f = new MatchFixture(bot: false);
         f.Ui.ChangeUiState(UIStates.GamePlay);
@@ -248,7 +248,7 @@ public class UiManagerTests
     }
 
     [Fact]
-    public void Debug_dropdown_is_bound_to_the_bowler_choice()
+    public void DebugDropdownIsBoundToTheBowlerChoice()
     {
         var f = new MatchFixture(opponentType: BowlerType.FastPace);
         f.Ui.bowlerSelection!.onValueChanged.Invoke(3);
@@ -256,7 +256,7 @@ public class UiManagerTests
     }
 
     [Fact]
-    public void Transition_plays_and_hides_itself()
+    public void TransitionPlaysAndHidesItself()
     {
         var f = new MatchFixture();
         f.Ui.PlayTransitionAnimation();
@@ -268,7 +268,7 @@ public class UiManagerTests
     }
 
     [Fact]
-    public void Crowd_roar_fades_in_with_its_sound_and_the_music_fades_out()
+    public void CrowdRoarFadesInWithItsSoundAndTheMusicFadesOut()
     {
         var f = new MatchFixture();
         var sounds = f.Gm.soundManager!;

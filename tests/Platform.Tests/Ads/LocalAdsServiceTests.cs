@@ -55,7 +55,7 @@ public class LocalAdsServiceTests
     [InlineData(0f, 0f, "unit", AdError.NoFill)]
     [InlineData(1f, 0f, "", AdError.InvalidRequest)]
     [InlineData(1f, 0f, "  ", AdError.InvalidRequest)]
-    public void A_load_answers_on_the_service_s_thread_with_an_ad_or_why_not(float fill, float draw, string unit, int? errorCode)
+    public void ALoadAnswersOnTheServiceSThreadWithAnAdOrWhyNot(float fill, float draw, string unit, int? errorCode)
     {
         using var service = new LocalAdsService(new LocalAdsOptions { FillRate = fill, LoadSeconds = 0.01f }, () => draw);
         int? thread = null;
@@ -77,7 +77,7 @@ public class LocalAdsServiceTests
     }
 
     [Fact]
-    public void A_rewarded_ad_watched_to_its_end_opens_pays_rewards_and_closes_in_that_order()
+    public void ARewardedAdWatchedToItsEndOpensPaysRewardsAndClosesInThatOrder()
     {
         using var service = new LocalAdsService(new LocalAdsOptions { LoadSeconds = 0f, LengthSeconds = 0.05f });
         var ad = Load(service);
@@ -93,7 +93,7 @@ public class LocalAdsServiceTests
     [Theory]
     [InlineData(false, new[] { "opened", "impression", "paid 0 USD", "closed" })] // closed early: no reward
     [InlineData(true, new[] { "opened", "impression", "paid 0 USD", "clicked", "reward Reward", "closed" })]
-    public void With_a_screen_the_player_closes_the_ad(bool waitForTheEnd, string[] expected)
+    public void WithAScreenThePlayerClosesTheAd(bool waitForTheEnd, string[] expected)
     {
         var screen = new RecordingScreen();
         using var service = new LocalAdsService(new LocalAdsOptions { LoadSeconds = 0f, LengthSeconds = waitForTheEnd ? 0.05f : 30f }) { Screen = screen };
@@ -120,7 +120,7 @@ public class LocalAdsServiceTests
     }
 
     [Fact]
-    public void An_ad_shows_once()
+    public void AnAdShowsOnce()
     {
         using var service = new LocalAdsService(new LocalAdsOptions { LoadSeconds = 0f, LengthSeconds = 0f });
         var ad = Load(service);
@@ -133,7 +133,7 @@ public class LocalAdsServiceTests
     }
 
     [Fact]
-    public void A_show_that_fails_to_open_leaves_the_ad_ready_for_another_try()
+    public void AShowThatFailsToOpenLeavesTheAdReadyForAnotherTry()
     {
         float draw = 0.1f;
         using var service = new LocalAdsService(new LocalAdsOptions { LoadSeconds = 0f, LengthSeconds = 0f, ShowFailureRate = 0.5f }, () => draw);
@@ -150,7 +150,7 @@ public class LocalAdsServiceTests
     }
 
     [Fact]
-    public void A_released_ad_raises_nothing_more_not_even_the_close_of_its_show()
+    public void AReleasedAdRaisesNothingMoreNotEvenTheCloseOfItsShow()
     {
         var screen = new RecordingScreen();
         using var service = new LocalAdsService(new LocalAdsOptions { LoadSeconds = 0f, LengthSeconds = 0.2f }) { Screen = screen };
@@ -170,7 +170,7 @@ public class LocalAdsServiceTests
     }
 
     [Fact]
-    public void App_state_reports_come_back_on_the_service_s_thread()
+    public void AppStateReportsComeBackOnTheServiceSThread()
     {
         using var service = new LocalAdsService();
         var seen = new ConcurrentQueue<(AppState, int)>();
@@ -183,7 +183,7 @@ public class LocalAdsServiceTests
     }
 
     [Fact]
-    public void The_start_up_callback_arrives_after_the_load_time()
+    public void TheStartUpCallbackArrivesAfterTheLoadTime()
     {
         using var service = new LocalAdsService(new LocalAdsOptions { LoadSeconds = 0.01f });
         using var done = new ManualResetEventSlim();
@@ -196,7 +196,7 @@ public class LocalAdsServiceTests
     [InlineData("0.25", "0.1", "0", "2", 0.25f, 0.1f, 0f, 2f)]
     [InlineData("7", "-1", "-3", "-4", 1f, 0f, 0f, 0f)] // out of range: clamped
     [InlineData("lots", "x", "y", "z", 1f, 0f, 0.5f, 5f)] // not numbers: the defaults
-    public void The_options_come_from_the_configuration(string? fill, string? failure, string? load, string? length,
+    public void TheOptionsComeFromTheConfiguration(string? fill, string? failure, string? load, string? length,
         float fillRate, float failureRate, float loadSeconds, float lengthSeconds)
     {
         var values = new Dictionary<string, string>();

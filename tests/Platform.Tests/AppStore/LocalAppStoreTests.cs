@@ -27,7 +27,7 @@ public sealed class LocalAppStoreTests
     [InlineData("false", "cancel", false, SimulatedPurchaseChoice.Cancel)]
     [InlineData("true", "sometimes", true, SimulatedPurchaseChoice.Ask)]
     [InlineData("true", "7", true, SimulatedPurchaseChoice.Ask)]
-    public void The_configuration_switches_it_on_and_picks_the_answer(string? enabled, string? outcome, bool on, SimulatedPurchaseChoice choice)
+    public void TheConfigurationSwitchesItOnAndPicksTheAnswer(string? enabled, string? outcome, bool on, SimulatedPurchaseChoice choice)
     {
         var values = new Dictionary<string, string>();
         if (enabled != null) values[LocalAppStore.EnabledKey] = enabled;
@@ -43,7 +43,7 @@ public sealed class LocalAppStoreTests
     [InlineData(true, SimulatedPurchaseChoice.Decline, "coins_500", nameof(PurchaseFailureReason.PaymentDeclined))]
     [InlineData(true, SimulatedPurchaseChoice.Cancel, "coins_500", nameof(PurchaseFailureReason.UserCancelled))]
     [InlineData(true, SimulatedPurchaseChoice.Complete, "gems_9999", nameof(PurchaseFailureReason.ProductUnavailable))]
-    public void A_purchase_answers_a_frame_later_with_its_outcome(bool enabled, SimulatedPurchaseChoice choice, string productId, string? outcome)
+    public void APurchaseAnswersAFrameLaterWithItsOutcome(bool enabled, SimulatedPurchaseChoice choice, string productId, string? outcome)
     {
         var (host, store) = Start(enabled, choice);
         var results = new List<PurchaseResult>();
@@ -57,7 +57,7 @@ public sealed class LocalAppStoreTests
     }
 
     [Fact]
-    public void A_second_purchase_while_one_waits_is_refused_and_the_first_still_answers_once()
+    public void ASecondPurchaseWhileOneWaitsIsRefusedAndTheFirstStillAnswersOnce()
     {
         var (host, store) = Start(true, SimulatedPurchaseChoice.Ask);
         var results = new List<PurchaseResult>();
@@ -78,7 +78,7 @@ public sealed class LocalAppStoreTests
     [InlineData("SimulatedComplete", true, null)]
     [InlineData("SimulatedDecline", false, PurchaseFailureReason.PaymentDeclined)]
     [InlineData("SimulatedCancel", false, PurchaseFailureReason.UserCancelled)]
-    public void The_sheet_in_the_window_says_it_is_simulated_and_takes_the_players_answer(string button, bool completed, PurchaseFailureReason? failure)
+    public void TheSheetInTheWindowSaysItIsSimulatedAndTakesThePlayersAnswer(string button, bool completed, PurchaseFailureReason? failure)
     {
         var (host, store) = Start(true, SimulatedPurchaseChoice.Ask);
         PurchaseResult? result = null;
@@ -96,7 +96,7 @@ public sealed class LocalAppStoreTests
     }
 
     [Fact]
-    public void The_store_button_buys_its_product_once_per_click_while_nothing_waits()
+    public void TheStoreButtonBuysItsProductOncePerClickWhileNothingWaits()
     {
         var (host, store) = Start(true, SimulatedPurchaseChoice.Complete);
         AppStorePlatform.Instance = store;

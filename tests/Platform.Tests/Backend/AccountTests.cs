@@ -10,7 +10,7 @@ public sealed class AccountTests : IDisposable
     public void Dispose() => _f.Dispose();
 
     [Fact]
-    public void Custom_id_login_creates_the_account_then_finds_it()
+    public void CustomIdLoginCreatesTheAccountThenFindsIt()
     {
         var client = _f.NewClient();
         var first = _f.Guest(client, "install-key-1");
@@ -52,7 +52,7 @@ public sealed class AccountTests : IDisposable
     private static string Digest(string key) => Convert.ToHexString(System.Security.Cryptography.SHA256.HashData(System.Text.Encoding.UTF8.GetBytes(key)));
 
     [Fact]
-    public void Custom_ids_are_stored_as_digests_never_as_given()
+    public void CustomIdsAreStoredAsDigestsNeverAsGiven()
     {
         var client = _f.NewClient();
         var guest = _f.Guest(client, "install-key-secret");
@@ -62,7 +62,7 @@ public sealed class AccountTests : IDisposable
     }
 
     [Fact]
-    public void An_older_database_with_custom_ids_as_given_keeps_its_guests_after_the_upgrade()
+    public void AnOlderDatabaseWithCustomIdsAsGivenKeepsItsGuestsAfterTheUpgrade()
     {
         var guest = _f.Guest(_f.NewClient(), "old-install-key");
         // Put the database back the way the first schema kept it.
@@ -79,7 +79,7 @@ public sealed class AccountTests : IDisposable
     }
 
     [Fact]
-    public void Custom_id_login_without_create_fails_for_an_unknown_id()
+    public void CustomIdLoginWithoutCreateFailsForAnUnknownId()
     {
         var client = _f.NewClient();
         var e = _f.Fails<LoginResult>((ok, err) => client.LoginWithCustomId(new LoginWithCustomIdRequest { CustomId = "nobody", CreateAccount = false }, ok, err));
@@ -93,7 +93,7 @@ public sealed class AccountTests : IDisposable
         => _f.Answer<LoginResult>((ok, err) => client.LoginWithEmailAddress(new LoginWithEmailAddressRequest { Email = email, Password = password, InfoRequestParameters = BackendFixture.FullInfo }, ok, err));
 
     [Fact]
-    public void Registered_account_logs_in_by_e_mail_in_any_case_and_a_wrong_password_fails_with_its_code()
+    public void RegisteredAccountLogsInByEMailInAnyCaseAndAWrongPasswordFailsWithItsCode()
     {
         var client = _f.NewClient();
         var guest = _f.Guest(client, "device-a");
@@ -117,7 +117,7 @@ public sealed class AccountTests : IDisposable
     [InlineData("player1", "a@b.co", "12345", BackendErrorCode.InvalidPassword, "Password")]
     [InlineData("player1", "TAKEN@example.com", "secret1", BackendErrorCode.EmailAddressNotAvailable, "Email")]
     [InlineData("TakenName", "free@example.com", "secret1", BackendErrorCode.UsernameNotAvailable, "Username")]
-    public void Registration_refuses_bad_or_taken_credentials(string user, string email, string password, int code, string field)
+    public void RegistrationRefusesBadOrTakenCredentials(string user, string email, string password, int code, string field)
     {
         var first = _f.NewClient();
         _f.Guest(first, "first-device");
@@ -131,7 +131,7 @@ public sealed class AccountTests : IDisposable
     }
 
     [Fact]
-    public void An_account_registers_only_once()
+    public void AnAccountRegistersOnlyOnce()
     {
         var client = _f.NewClient();
         _f.Guest(client, "device");
@@ -141,7 +141,7 @@ public sealed class AccountTests : IDisposable
     }
 
     [Fact]
-    public void Passwords_are_stored_only_as_salted_hashes_and_secrets_never_reach_the_log()
+    public void PasswordsAreStoredOnlyAsSaltedHashesAndSecretsNeverReachTheLog()
     {
         using var log = new LogCapture();
         var a = _f.NewClient();
@@ -184,7 +184,7 @@ public sealed class AccountTests : IDisposable
     }
 
     [Fact]
-    public void Custom_ids_link_and_unlink()
+    public void CustomIdsLinkAndUnlink()
     {
         var a = _f.NewClient();
         var alpha = _f.Guest(a, "alpha-key");
@@ -205,7 +205,7 @@ public sealed class AccountTests : IDisposable
     }
 
     [Fact]
-    public void Game_services_login_never_creates_and_links_to_the_logged_in_account()
+    public void GameServicesLoginNeverCreatesAndLinksToTheLoggedInAccount()
     {
         var client = _f.NewClient(o => o with { GameServicesAccountForCode = code => code.StartsWith("good-", StringComparison.Ordinal) ? code[5..] : null });
         var guest = _f.Guest(client, "device");
@@ -223,7 +223,7 @@ public sealed class AccountTests : IDisposable
     }
 
     [Fact]
-    public void Profile_display_name_avatar_and_recovery_mail()
+    public void ProfileDisplayNameAvatarAndRecoveryMail()
     {
         var client = _f.NewClient();
         var guest = _f.Guest(client, "device");
@@ -248,7 +248,7 @@ public sealed class AccountTests : IDisposable
     }
 
     [Fact]
-    public void Calls_before_a_login_fail_with_not_authenticated()
+    public void CallsBeforeALoginFailWithNotAuthenticated()
     {
         var client = _f.NewClient();
         var e = _f.Fails<UpdateUserDataResult>((ok, err) => client.UpdateUserData(new UpdateUserDataRequest { Data = new Dictionary<string, string?> { ["k"] = "v" } }, ok, err));
@@ -261,14 +261,14 @@ public sealed class AccountTests : IDisposable
     [InlineData(BackendErrorCode.AccountAlreadyLinked, "AccountAlreadyLinked")]
     [InlineData(BackendErrorCode.InvalidEmailOrPassword, "InvalidEmailOrPassword")]
     [InlineData(1039, "1039")] // a code the backend does not name
-    public void Error_codes_have_names_for_the_log(int code, string name)
+    public void ErrorCodesHaveNamesForTheLog(int code, string name)
     {
         Assert.Equal(name, BackendErrorCode.NameOf(code));
         Assert.Equal(name, new BackendError(code, "m").CodeName);
     }
 
     [Fact]
-    public void An_account_holds_one_game_services_account()
+    public void AnAccountHoldsOneGameServicesAccount()
     {
         var client = _f.NewClient(o => o with { GameServicesAccountForCode = code => code });
         _f.Guest(client, "device");

@@ -16,7 +16,7 @@ public sealed class CurrencyTests : IDisposable
         => _f.Answer<ModifyUserVirtualCurrencyResult>((ok, err) => c.SubtractUserVirtualCurrency(new SubtractUserVirtualCurrencyRequest { VirtualCurrency = code, Amount = amount }, ok, err));
 
     [Fact]
-    public void Balances_move_within_their_rules()
+    public void BalancesMoveWithinTheirRules()
     {
         var c = _f.NewClient();
         _f.Guest(c, "device");
@@ -44,7 +44,7 @@ public sealed class CurrencyTests : IDisposable
     }
 
     [Fact]
-    public void Updates_from_two_connections_at_once_lose_nothing()
+    public void UpdatesFromTwoConnectionsAtOnceLoseNothing()
     {
         var a = _f.NewClient();
         var b = _f.NewClient();
@@ -64,7 +64,7 @@ public sealed class CurrencyTests : IDisposable
     }
 
     [Fact]
-    public void Updates_from_two_processes_at_once_lose_nothing()
+    public void UpdatesFromTwoProcessesAtOnceLoseNothing()
     {
         var own = _f.NewClient();
         _f.Guest(own, "shared-account");

@@ -33,7 +33,7 @@ public sealed class DatabaseFileTests : IDisposable
 
     [Theory]
     [MemberData(nameof(Damages))]
-    public void A_database_that_cannot_serve_is_kept_aside_and_a_fresh_one_lets_the_game_go_on(string damage)
+    public void ADatabaseThatCannotServeIsKeptAsideAndAFreshOneLetsTheGameGoOn(string damage)
     {
         byte[]? original = null;
         switch (damage)
@@ -77,7 +77,7 @@ public sealed class DatabaseFileTests : IDisposable
     }
 
     [Fact]
-    public void A_database_locked_by_another_game_is_busy_never_corrupt()
+    public void ADatabaseLockedByAnotherGameIsBusyNeverCorrupt()
     {
         MakeDatabaseWithAPlayer();
         var before = File.ReadAllBytes(_f.DatabasePath);
@@ -101,7 +101,7 @@ public sealed class DatabaseFileTests : IDisposable
     }
 
     [Fact]
-    public void The_database_and_its_journal_are_readable_by_the_user_only()
+    public void TheDatabaseAndItsJournalAreReadableByTheUserOnly()
     {
         if (OperatingSystem.IsWindows()) return;
         var shared = Path.Combine(_f.Folder, "shared");

@@ -27,7 +27,7 @@ public sealed class LeaderboardTests : IDisposable
         => _f.Ok<GetLeaderboardResult>((ok, err) => c.GetLeaderboard(new GetLeaderboardRequest { StatisticName = board, StartPosition = start, MaxResultsCount = max }, ok, err)).Leaderboard;
 
     [Fact]
-    public void Rows_are_ordered_by_value_then_arrival_and_keep_the_last_value_sent()
+    public void RowsAreOrderedByValueThenArrivalAndKeepTheLastValueSent()
     {
         var ann = Player("Ann");
         var bob = Player("Bob");
@@ -44,7 +44,7 @@ public sealed class LeaderboardTests : IDisposable
     }
 
     [Fact]
-    public void A_statistic_configured_to_keep_the_best_value_keeps_it()
+    public void AStatisticConfiguredToKeepTheBestValueKeepsIt()
     {
         var ann = Player("Ann", o => o with { StatisticAggregations = new Dictionary<string, StatisticAggregation> { ["Best"] = StatisticAggregation.Max } });
         Send(ann, 40, "Best");
@@ -53,7 +53,7 @@ public sealed class LeaderboardTests : IDisposable
     }
 
     [Fact]
-    public void Rows_around_the_player_are_centred_on_the_player_with_profile_fields()
+    public void RowsAroundThePlayerAreCentredOnThePlayerWithProfileFields()
     {
         var players = Enumerable.Range(0, 12).Select(i => Player("P" + i.ToString("00"))).ToList();
         for (int i = 0; i < players.Count; i++) Send(players[i], 1000 - i * 10);

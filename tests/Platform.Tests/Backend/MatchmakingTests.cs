@@ -27,7 +27,7 @@ public sealed class MatchmakingTests : IDisposable
         => _f.Ok<GetMatchmakingTicketResult>((ok, err) => c.GetMatchmakingTicket(new GetMatchmakingTicketRequest { TicketId = ticket, QueueName = Queue }, ok, err));
 
     [Fact]
-    public void Two_tickets_of_different_entities_match_under_one_match_id()
+    public void TwoTicketsOfDifferentEntitiesMatchUnderOneMatchId()
     {
         var (a, ea) = Player("alpha");
         var (b, eb) = Player("beta");
@@ -54,7 +54,7 @@ public sealed class MatchmakingTests : IDisposable
     }
 
     [Fact]
-    public void A_ticket_alone_waits_never_matches_itself_and_gives_up_in_time()
+    public void ATicketAloneWaitsNeverMatchesItselfAndGivesUpInTime()
     {
         var (a, ea) = Player("alpha");
         var first = Ticket(a, ea, "Alpha");
@@ -75,7 +75,7 @@ public sealed class MatchmakingTests : IDisposable
     }
 
     [Fact]
-    public void Cancel_ends_a_waiting_ticket_and_tickets_belong_to_their_entity()
+    public void CancelEndsAWaitingTicketAndTicketsBelongToTheirEntity()
     {
         var (a, ea) = Player("alpha");
         var (b, eb) = Player("beta");
@@ -99,7 +99,7 @@ public sealed class MatchmakingTests : IDisposable
     }
 
     [Fact]
-    public void Cancelling_a_ticket_past_its_give_up_time_keeps_the_time_out_as_the_reason()
+    public void CancellingATicketPastItsGiveUpTimeKeepsTheTimeOutAsTheReason()
     {
         var (a, ea) = Player("alpha");
         var t = Ticket(a, ea, "Alpha", giveUp: 5);

@@ -33,7 +33,7 @@ public sealed class RequestRefusalTests : IDisposable
 
     [Theory]
     [MemberData(nameof(IllFormedCases))]
-    public void Text_that_is_not_well_formed_is_refused_as_an_invalid_argument(string which)
+    public void TextThatIsNotWellFormedIsRefusedAsAnInvalidArgument(string which)
     {
         var client = _f.NewClient();
         _f.Guest(client, "device");
@@ -44,7 +44,7 @@ public sealed class RequestRefusalTests : IDisposable
     }
 
     [Fact]
-    public void Two_install_keys_that_differ_only_in_a_lone_surrogate_never_reach_one_player()
+    public void TwoInstallKeysThatDifferOnlyInALoneSurrogateNeverReachOnePlayer()
     {
         var a = _f.Answer<LoginResult>((ok, err) => _f.NewClient().LoginWithCustomId(new LoginWithCustomIdRequest { CustomId = "k" + LoneHigh, CreateAccount = true }, ok, err));
         var b = _f.Answer<LoginResult>((ok, err) => _f.NewClient().LoginWithCustomId(new LoginWithCustomIdRequest { CustomId = "k" + OtherLoneHigh, CreateAccount = true }, ok, err));
@@ -55,7 +55,7 @@ public sealed class RequestRefusalTests : IDisposable
     }
 
     [Fact]
-    public void A_queue_name_ending_in_a_newline_is_not_a_queue_name()
+    public void AQueueNameEndingInANewlineIsNotAQueueName()
     {
         var client = _f.NewClient();
         _f.Guest(client, "device");
@@ -68,7 +68,7 @@ public sealed class RequestRefusalTests : IDisposable
     [InlineData("a\u0000b@example.com")]
     [InlineData("ab@exa\u0001mple.com")]
     [InlineData("ab@example.com\u007F")]
-    public void An_e_mail_address_with_a_control_character_is_refused(string email)
+    public void AnEMailAddressWithAControlCharacterIsRefused(string email)
     {
         var client = _f.NewClient();
         _f.Guest(client, "device");
@@ -87,7 +87,7 @@ public sealed class RequestRefusalTests : IDisposable
     [InlineData("\uD83D\uDC68\u200D\uD83D\uDC69\u200D\uD83D\uDC67 fam", true)] // an emoji family joined by ZWJ
     [InlineData("क्षत्रिय", true)]                          // a script with combining signs
     [InlineData("می\u200Cخواهم", true)]                   // a non-joiner inside a word
-    public void Display_names_need_a_visible_character_and_no_direction_override(string name, bool accepted)
+    public void DisplayNamesNeedAVisibleCharacterAndNoDirectionOverride(string name, bool accepted)
     {
         var client = _f.NewClient();
         _f.Guest(client, "device");
@@ -112,7 +112,7 @@ public sealed class RequestRefusalTests : IDisposable
     [InlineData("javascript:alert(1)", false)]
     [InlineData("file:///etc/passwd", false)]
     [InlineData("https://exa mple.com/a.png", false)]
-    public void Avatar_texts_are_a_decimal_index_or_an_https_address(string url, bool accepted)
+    public void AvatarTextsAreADecimalIndexOrAnHttpsAddress(string url, bool accepted)
     {
         var client = _f.NewClient();
         var login = _f.Guest(client, "device");
@@ -139,7 +139,7 @@ public sealed class RequestRefusalTests : IDisposable
 
     [Theory]
     [MemberData(nameof(OverLimit))]
-    public void Writes_over_a_data_limit_are_refused_and_change_nothing(string what, int keys, int chars, char fill)
+    public void WritesOverADataLimitAreRefusedAndChangeNothing(string what, int keys, int chars, char fill)
     {
         var client = _f.NewClient(o => o with { MaxUserDataKeysPerRequest = 5, MaxUserDataValueBytes = 100, MaxUserDataKeysPerPlayer = 5, MaxUserDataBytesPerPlayer = 300 });
         _f.Guest(client, "device");

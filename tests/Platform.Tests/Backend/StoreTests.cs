@@ -11,7 +11,7 @@ public sealed class StoreTests : IDisposable
     public void Dispose() => _f.Dispose();
 
     [Fact]
-    public void Answers_wait_for_the_next_frame_on_the_main_thread()
+    public void AnswersWaitForTheNextFrameOnTheMainThread()
     {
         var client = _f.NewClient();
         _f.Host.Runtime.MakeCurrent();
@@ -25,7 +25,7 @@ public sealed class StoreTests : IDisposable
     }
 
     [Fact]
-    public void User_data_is_written_read_and_removed_in_order()
+    public void UserDataIsWrittenReadAndRemovedInOrder()
     {
         var client = _f.NewClient();
         _f.Guest(client, "device");
@@ -44,7 +44,7 @@ public sealed class StoreTests : IDisposable
     }
 
     [Fact]
-    public void The_schema_is_versioned_and_the_catalogue_is_seeded_once()
+    public void TheSchemaIsVersionedAndTheCatalogueIsSeededOnce()
     {
         var client = _f.NewClient();
         var shipped = _f.Guest(client, "device").InfoResultPayload!.TitleData!["PlayerUpgradesData"];
@@ -62,7 +62,7 @@ public sealed class StoreTests : IDisposable
     }
 
     [Fact]
-    public void A_database_of_a_newer_game_fails_each_call_instead_of_crashing()
+    public void ADatabaseOfANewerGameFailsEachCallInsteadOfCrashing()
     {
         using (var db = _f.OpenRaw())
         {
@@ -76,7 +76,7 @@ public sealed class StoreTests : IDisposable
     }
 
     [Fact]
-    public void A_database_locked_by_another_game_is_waited_for()
+    public void ADatabaseLockedByAnotherGameIsWaitedFor()
     {
         var client = _f.NewClient();
         _f.Guest(client, "device");
@@ -94,7 +94,7 @@ public sealed class StoreTests : IDisposable
     }
 
     [Fact]
-    public void A_lock_held_past_the_busy_time_out_is_reported_as_busy()
+    public void ALockHeldPastTheBusyTimeOutIsReportedAsBusy()
     {
         var client = _f.NewClient(o => o with { BusyTimeout = TimeSpan.FromMilliseconds(300) });
         _f.Guest(client, "device");
@@ -107,7 +107,7 @@ public sealed class StoreTests : IDisposable
     }
 
     [Fact]
-    public void Every_statement_is_parameterised()
+    public void EveryStatementIsParameterised()
     {
         var client = _f.NewClient();
         const string nasty = "x'); DROP TABLE players; --";
@@ -119,7 +119,7 @@ public sealed class StoreTests : IDisposable
     }
 
     [Fact]
-    public void A_call_after_the_client_closed_fails_through_its_error_callback()
+    public void ACallAfterTheClientClosedFailsThroughItsErrorCallback()
     {
         var client = _f.NewClient();
         _f.Guest(client, "device");
@@ -129,7 +129,7 @@ public sealed class StoreTests : IDisposable
     }
 
     [Fact]
-    public void The_default_client_of_a_runtime_without_data_folders_lives_in_memory()
+    public void TheDefaultClientOfARuntimeWithoutDataFoldersLivesInMemory()
     {
         var client = BackendService.CreateDefault();
         try
