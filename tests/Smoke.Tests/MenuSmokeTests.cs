@@ -54,4 +54,39 @@ public class MenuSmokeTests
     }
 
     private static string Str(int v) => v.ToString(CultureInfo.InvariantCulture);
+
+    // The result panels' Continue button, at 38 % of the height from the bottom.
+    private static readonly (int x, int y) Continue = (270, 960 - (int)(960 * 0.38f));
+
+    [SkippableFact(DisplayName = "Window smoke test: from the menu a real click plays a whole bot match and comes back with the fee taken and any reward given (skipped when there is no display or no xdotool)")]
+    public void A_click_on_play_plays_a_whole_bot_match_and_comes_back_to_the_menu()
+    {
+        GameProcess.RequireDisplay();
+        XDoTool.Require();
+        using var data = new TempDataHome().AsReturningPlayer();
+        using var game = GameProcess.Start(data.Path, "--frames", "30000");
+        var window = XDoTool.FindWindow(game, TimeSpan.FromSeconds(60));
+        var (left, top, _, _) = XDoTool.Geometry(window);
+        int at = game.WaitForLine(new Regex("^Analytics design eventId=On Main Menu Screen$"), TimeSpan.FromSeconds(60), what: "The menu after the splash").index;
+
+        Click(left + Play.x, top + Play.y);
+        at = game.WaitForLine(new Regex("^Matchmaking entered with 950 coins left$"), TimeSpan.FromSeconds(15), at, "The entry with the fee taken").index;
+        at = game.WaitForLine(new Regex("^Matchmaking succeeded against the bot$"), TimeSpan.FromSeconds(60), at, "The bot fallback").index;
+        // The pick screens pick by themselves when their windows run out; nobody bats. The result panel refreshes the
+        // currency texts: a win or a draw pays 100 coins and a trophy.
+        var result = game.WaitForLine(new Regex(@"^Currencies: (\d+) coins, \d+ gems, (\d+) trophies$"), TimeSpan.FromSeconds(400), at, "The match result");
+        at = result.index;
+        int coins = int.Parse(result.match.Groups[1].Value, CultureInfo.InvariantCulture);
+        int trophies = int.Parse(result.match.Groups[2].Value, CultureInfo.InvariantCulture);
+        Assert.True((coins, trophies) is (950, 0) or (1050, 1), $"after the match: {coins} coins, {trophies} trophies");
+
+        // Continue leads back to the menu, whose play button enters again with one more fee taken.
+        Thread.Sleep(1000);
+        Click(left + Continue.x, top + Continue.y);
+        Thread.Sleep(1000);
+        Click(left + Play.x, top + Play.y);
+        game.WaitForLine(new Regex($"^Matchmaking entered with {coins - 50} coins left$"), TimeSpan.FromSeconds(15), at, "A second entry from the menu");
+    }
+
+    private static void Click(int x, int y) => XDoTool.Run("mousemove", Str(x), Str(y), "sleep", "0.1", "mousedown", "1", "sleep", "0.15", "mouseup", "1");
 }

@@ -50,7 +50,7 @@ public sealed class PicksDemoDriver : Behaviour
         var bowl = gm.selectYourBowlerManager;
         bat.ResetPick(); bowl.ResetPick();
         gm.matchaAndRoundSummary.ClearTheMatchSummaryCardContainer();
-        int rounds = stage == Stage.Summary ? 3 : stage == Stage.RoundCard ? 1 : 1;
+        int rounds = stage == Stage.Summary ? 3 : 1;
         for (int r = 1; r <= rounds; r++) PlayRound(gm, r, finish: stage is Stage.RoundCard or Stage.Summary);
         int round = stage is Stage.RoundCard or Stage.Summary ? rounds : 2;
         gm.gameRoundNumber = round;
@@ -106,10 +106,10 @@ public sealed class PicksDemoDriver : Behaviour
         var bowl = gm.selectYourBowlerManager!;
         gm.gameRoundNumber = round;
         bat.SetBatsmenSelectionTimer(Window());
-        Pick(bat, FirstFree(bat, bat.strokerMaker, bat.powerHitter, bat.classicBatsmen, bat.battingAllRoudner)!);
+        Pick(bat, FirstFree(bat.strokerMaker, bat.powerHitter, bat.classicBatsmen, bat.battingAllRoudner)!);
         OpponentBatsman();
         bowl.SetBowlerSelectionTimer(Window());
-        Pick(bowl, FirstFree(bowl, bowl.fastBowller, bowl.mediumBowller, bowl.spinBowller, bowl.bowlingAllRounder)!);
+        Pick(bowl, FirstFree(bowl.fastBowller, bowl.mediumBowller, bowl.spinBowller, bowl.bowlingAllRounder)!);
         OpponentBowler();
         if (!finish) return;
         gm.myOverScoreDetails = (int[])Overs[(round - 1) % 3].Clone();
@@ -122,7 +122,7 @@ public sealed class PicksDemoDriver : Behaviour
         gm.matchaAndRoundSummary.AddMatchRoundSummary(won, round == 3 ? 2 : 0, round == 3 ? 1 : 0);
     }
 
-    private static SelectionCard? FirstFree(PickScreen screen, params SelectionCard?[] cards) => cards.FirstOrDefault(c => c != null && !c.removedForFurtherSelection);
+    private static SelectionCard? FirstFree(params SelectionCard?[] cards) => cards.FirstOrDefault(c => c != null && !c.removedForFurtherSelection);
 
     private static void Pick(PickScreen screen, SelectionCard card)
     {

@@ -79,6 +79,10 @@ public static class MenuBuilder
         BuildMatchMaking(scene, hub, ui, manager, menu);
         BuildSettings(ui, manager, menu.loginView);
         BuildFlyIns(hud);
+        // The result panels stay on when their button leads back to the menu (the next play clears them), so they sit
+        // under the menu: over the match, which they must cover, but never over the menu.
+        foreach (var result in new[] { ui.winPanel, ui.losePanel })
+            if (result != null) result.transform.SetSiblingIndex(panel.GetSiblingIndex());
         return menu;
     }
 

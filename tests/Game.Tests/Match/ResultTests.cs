@@ -84,6 +84,7 @@ public class ResultTests
         analytics.Start();
         AnalyticsService.Instance = analytics;
         GameConstants.hideAds = hideAds;
+        f.Ui.ChangeUiState(UIStates.GamePlay); // a match is on: the menu is not over the result panel
         f.Gm.OnWinningTheMatch();
         f.Host.RunFor(3.2f);
         f.Host.Click("WinContinue");

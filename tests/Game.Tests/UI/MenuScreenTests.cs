@@ -195,4 +195,18 @@ public class MenuScreenTests
         Assert.Equal(taps + 2, f.Sounds.buttonTap.playCount);
         Assert.Equal(events, f.DesignEvents().Count);
     }
+
+    [Theory]
+    [InlineData("win")]
+    [InlineData("lose")]
+    public void A_result_panel_left_on_after_a_match_does_not_cover_the_menu(string panel)
+    {
+        var f = new MenuFixture();
+        // The result panel's button leads to the menu and leaves the panel on until the next play clears it.
+        (panel == "win" ? f.Ui.winPanel! : f.Ui.losePanel!).SetActive(true);
+        f.Ui.ChangeUiState(UIStates.Menu);
+        f.Host.Click("PlayButton");
+        Assert.Equal(950, GameConstants.coins);
+        Assert.True(f.Ui.matchMakingPanel!.activeSelf);
+    }
 }

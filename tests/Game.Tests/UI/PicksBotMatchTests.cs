@@ -6,7 +6,7 @@ namespace CricketDuel.Game.Tests.UI;
 public class PicksBotMatchTests
 {
     /// <summary>The first card of a screen's lists, top to bottom, that can still be tapped.</summary>
-    private static SelectionCard FirstInPlay(PickScreen screen, params SelectionCard?[] order)
+    private static SelectionCard FirstInPlay(params SelectionCard?[] order)
         => order.First(c => c != null && !c.removedForFurtherSelection)!;
 
     [Theory]
@@ -28,14 +28,14 @@ public class PicksBotMatchTests
             if (Over()) break;
             rounds++;
             Assert.Equal($"Round 0{rounds}", f.Bat.roundText!.text);
-            var bat = FirstInPlay(f.Bat, f.Bat.powerHitter, f.Bat.classicBatsmen, f.Bat.strokerMaker, f.Bat.battingAllRoudner);
+            var bat = FirstInPlay(f.Bat.powerHitter, f.Bat.classicBatsmen, f.Bat.strokerMaker, f.Bat.battingAllRoudner);
             batsmen.Add(bat.cardData.playerName!);
             f.Tap(bat);
             f.TapSend(f.Bat);
             Assert.True(f.Bat.youHaveSelectedTheBatsmen);
 
             Assert.True(f.Host.RunUntil(() => ui.bowlingSelectionPanel!.activeSelf && !f.Bowl.youHaveSelectedTheBowler, 30f), "no bowler window");
-            var bowl = FirstInPlay(f.Bowl, f.Bowl.spinBowller, f.Bowl.mediumBowller, f.Bowl.fastBowller, f.Bowl.bowlingAllRounder);
+            var bowl = FirstInPlay(f.Bowl.spinBowller, f.Bowl.mediumBowller, f.Bowl.fastBowller, f.Bowl.bowlingAllRounder);
             f.Tap(bowl);
             f.TapSend(f.Bowl);
             Assert.Equal(bowl.cardData.bowlingType, f.Gm.mySelectedBowlerType);

@@ -88,6 +88,7 @@ public sealed class MenuManager : Behaviour
     {
         var ui = Ui;
         if (ui == null) return;
+        Log.Debug($"Currencies: {GameConstants.coins} coins, {GameConstants.gems} gems, {GameConstants.trophiesCount} trophies");
         ui.UpdateCoinsText(GameConstants.coins);
         ui.UpdateGemsText(GameConstants.gems);
         ui.UpdateTrophiesText(GameConstants.trophiesCount);
