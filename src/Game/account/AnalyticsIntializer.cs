@@ -7,21 +7,17 @@ namespace CricketDuel.Game.Account;
 /// Starts the analytics service before anything else of the first scene reports to it (it drops earlier events).
 /// On a platform that asks for tracking consent the service starts on whatever the answer is; everywhere else at once.
 /// </summary>
-public sealed class AnalyticsIntializer : Behaviour
+public sealed class AnalyticsIntializer : Behaviour, ITrackingConsentListener
 {
     /// <summary>Set where the platform asks the player for tracking consent first.</summary>
     public bool asksTrackingConsent = OperatingSystem.IsIOS();
 
     protected override void Start()
     {
-        if (asksTrackingConsent)
-        {
-            // The consent request belongs to that platform's analytics service; this machine has none, so every
-            // answer is the same one: start.
-            Log.Debug("Tracking consent asked");
-            return;
-        }
-        StartAnalytics();
+        var service = AnalyticsService.Instance;
+        if (asksTrackingConsent) service.RequestTrackingAuthorization(this);
+        else StartAnalytics();
+        service.SubscribeAdImpressionListener();
     }
 
     public void GameAnalyticsATTListenerNotDetermined() => StartAnalytics();

@@ -2,6 +2,7 @@ using System.Collections;
 using System.Globalization;
 using System.Numerics;
 using CricketDuel.Engine;
+using CricketDuel.Game.Account;
 using CricketDuel.Game.Multiplayer;
 using CricketDuel.Game.State;
 using CricketDuel.Game.Store;
@@ -23,6 +24,7 @@ public sealed class GameManager : Behaviour
     public CameraShake? camershaker;
     public SocketHandler? socketHandler;
     public BotManager? botManager;
+    public LoginWindowView? loginWindowView;
     public MenuManager? menuManager;
     public Playing11Manager? playing11Manager;
     public SelectYourBatsmen? selectYourBatsmenManager;

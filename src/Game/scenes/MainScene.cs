@@ -66,6 +66,7 @@ public sealed class MainScene : SceneDefinition
         var menu = MenuBuilder.Build(scene, hub, hud);
         var deck = DeckBuilder.Build(hub, hud);
         var rewards = DailyRewardBuilder.Build(hub, hud);
+        AccountBuilder.BringToFront(menu.loginView);
         hub.AddComponent<GuestStart>(g => { g.StartOrder = -50; g.menuManager = menu.manager; g.playing11Manager = deck.manager; });
         var picks = PickScreensBuilder.Build(hub, hud.ui);
         var summary = SummaryBuilder.Build(hub, hud.ui);
@@ -98,6 +99,7 @@ public sealed class MainScene : SceneDefinition
             g.socketHandler = socket;
             g.botManager = bot;
             g.menuManager = menu.manager;
+            g.loginWindowView = menu.loginView;
             g.leaderBoard = leaderboard;
             g.fireWorksManager = fireworks;
             g.matchaAndRoundSummary = summary;

@@ -26,7 +26,7 @@ public static class MenuBuilder
         var panel = (RectTransform)ui.menuPanel!.transform;
         var manager = hub.AddComponent<MenuManager>();
         menu.manager = manager;
-        menu.loginView = hub.AddComponent<LoginWindowView>();
+        menu.loginView = AccountBuilder.Build(hud, hub, manager);
         manager.playFabLogion = menu.loginView;
 
         // ---- currency bar

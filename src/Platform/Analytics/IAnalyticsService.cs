@@ -8,6 +8,10 @@ public interface IAnalyticsService
 {
     bool IsStarted { get; }
     void Start();
+    /// <summary>Asks the platform for tracking consent; the answer comes later, on the frame loop, to <paramref name="listener"/>.</summary>
+    void RequestTrackingAuthorization(ITrackingConsentListener listener);
+    /// <summary>Subscribes the service's listener for the ad-impression revenue reports of its ad-mediation network.</summary>
+    void SubscribeAdImpressionListener();
     void NewDesignEvent(string eventName);
     void NewProgressionEvent(ProgressionStatus status, string progression01, string? progression02 = null, string? progression03 = null);
     void NewAdEvent(AdAction action, AdType adType, string adNetwork, string placement, long? durationMilliseconds = null);

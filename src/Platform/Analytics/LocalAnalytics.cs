@@ -33,6 +33,36 @@ public sealed class LocalAnalytics : IAnalyticsService
 
     public void Start() => IsStarted = true;
 
+    /// <summary>The answer this machine gives to a tracking-consent request.</summary>
+    public TrackingConsentAnswer ConsentAnswer { get; set; } = TrackingConsentAnswer.NotDetermined;
+    /// <summary>How many consent requests were made.</summary>
+    public int ConsentRequests { get; private set; }
+    /// <summary>Whether the ad-impression listener is subscribed. No mediation network reports here, so it never hears anything.</summary>
+    public bool AdImpressionListenerSubscribed { get; private set; }
+
+    public void RequestTrackingAuthorization(ITrackingConsentListener listener)
+    {
+        ArgumentNullException.ThrowIfNull(listener);
+        ConsentRequests++;
+        var answer = ConsentAnswer;
+        void Reply()
+        {
+            switch (answer)
+            {
+                case TrackingConsentAnswer.Restricted: listener.GameAnalyticsATTListenerRestricted(); break;
+                case TrackingConsentAnswer.Denied: listener.GameAnalyticsATTListenerDenied(); break;
+                case TrackingConsentAnswer.Authorized: listener.GameAnalyticsATTListenerAuthorized(); break;
+                default: listener.GameAnalyticsATTListenerNotDetermined(); break;
+            }
+        }
+        // A platform answers later; without a frame loop (a tool) the answer comes at once.
+        var runtime = EngineRuntime.Current;
+        if (runtime != null) runtime.MainThread.Post(Reply);
+        else Reply();
+    }
+
+    public void SubscribeAdImpressionListener() => AdImpressionListenerSubscribed = true;
+
     public void NewDesignEvent(string eventName) => Add("design", ("eventId", eventName));
 
     public void NewProgressionEvent(ProgressionStatus status, string progression01, string? progression02 = null, string? progression03 = null)

@@ -122,14 +122,14 @@ public class MenuScreenTests
     public void Settings_show_the_sign_in_offer_only_to_a_guest(bool guest, bool shown)
     {
         var f = new MenuFixture();
-        f.Menu.playFabLogion!.silentLogin = guest;
+        Game.Account.PlayFabAuthService.Instance.AuthType = guest ? Game.Account.Authtypes.Silent : Game.Account.Authtypes.EmailAndPassword;
         int before = f.DesignEvents().Count;
         f.Menu.OnSettingButton();
         Assert.Equal(new[] { "User Pressed Settings Button", "On Settings Screen" }, f.DesignEvents().Skip(before));
         Assert.True(f.Ui.settingPanel!.activeSelf);
         Assert.False(f.Ui.menuPanel!.activeSelf);
         Assert.Equal(shown, f.Menu.signInTextSettings!.activeSelf);
-        Assert.Equal(shown, f.Menu.playFabLogion.LinkWithGoogleInSettings!.gameObject.activeSelf);
+        Assert.Equal(shown, f.Menu.playFabLogion!.LinkWithGoogleInSettings!.gameObject.activeSelf);
         f.Menu.OnSettingsBack();
         Assert.True(f.Ui.menuPanel.activeSelf);
         Assert.False(f.Ui.settingPanel.activeSelf);
