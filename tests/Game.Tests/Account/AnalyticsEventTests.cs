@@ -3,6 +3,7 @@ using CricketDuel.Engine;
 using CricketDuel.Game.Account;
 using CricketDuel.Game.Match;
 using CricketDuel.Game.Multiplayer;
+using CricketDuel.Game.State;
 using CricketDuel.Game.Tests.Realtime;
 using CricketDuel.Platform.Analytics;
 
@@ -59,22 +60,24 @@ public sealed class AnalyticsEventTests
             AnalyticsService.Instance = analytics;
             f.Socket.CreateMatchWithBot(new MatchMaker.PlayerData { playerId = "ME", playerNumber = 1 }, new MatchMaker.PlayerData { playerId = "BOT", playerNumber = 2 }, null, true);
             f.Socket.EmitUserData();
-            object? batsmanWindow = null, bowlerWindow = null;
-            // The player picks as soon as each window opens and leaves every ball alone.
+            // The player picks the round's cards as soon as each pick screen opens and leaves every ball alone.
+            PlayerType[] batsmen = { PlayerType.StrokeMaker, PlayerType.PowerHitter, PlayerType.ClassicBatsmen };
+            PlayerType[] bowlers = { PlayerType.FastBowler, PlayerType.MediumBowler, PlayerType.SpinBowler };
             void Pick()
             {
-                if (f.BatsmenPick.lastWindow is { } bw && !Equals(bw, batsmanWindow))
+                var ui = f.Gm.uiManager!;
+                int round = Math.Clamp(f.Gm.gameRoundNumber - 1, 0, 2);
+                if (!f.BatsmenPick.youHaveSelectedTheBatsmen && ui.battingSelectionPanel?.activeSelf == true
+                    && f.BatsmenPick.ListCard(batsmen[round]) is { } batsman)
                 {
-                    batsmanWindow = bw;
-                    f.Socket.SendBatsmenData(new ServerPlayerBatsmenData { playerNumber = 1 });
+                    f.BatsmenPick.OnCardClick(batsman);
+                    f.BatsmenPick.SendData();
                 }
-                if (f.BowlerPick.lastWindow is { } ow && !Equals(ow, bowlerWindow))
+                if (!f.BowlerPick.youHaveSelectedTheBowler && ui.bowlingSelectionPanel?.activeSelf == true
+                    && f.BowlerPick.ListCard(bowlers[round]) is { } bowler)
                 {
-                    bowlerWindow = ow;
-                    var balls = f.Gm.ballerManager!;
-                    balls.SetMyOverBallsData(OverDraw.Draw(balls.bowllerData, BowlerType.MediumPace, f.Host.Runtime.Random));
-                    f.Gm.mySelectedBowlerType = BowlerType.MediumPace;
-                    f.Socket.SendBowlerData(new ServerPlayerBowlerData { playerNumber = 1 });
+                    f.BowlerPick.OnCardClick(bowler);
+                    f.BowlerPick.SendData();
                 }
             }
             Assert.True(f.Host.RunUntil(() => { Pick(); return analytics.Events.Any(e => e["status"] == "Complete"); }, 600f), "the match did not end");
