@@ -91,8 +91,9 @@ public static class DailyRewardBuilder
     {
         var ui = hud.ui;
         var menu = (RectTransform)ui.menuPanel!.transform;
-        // stand-in until the owning screen lands: the menu's own daily-reward button replaces this one.
-        result.openButton = TextButton(menu, "DailyRewardButton", "Daily reward", new Vector2(0f, 1f), new Vector2(150f, 48f), Blue, 22f, new Vector2(85f, -104f));
+        // stand-in until the owning screen lands: the menu's own daily-reward button replaces this one. It sits under
+        // the account button, on the row below the top one.
+        result.openButton = TextButton(menu, "DailyRewardButton", "Daily reward", new Vector2(0f, 1f), new Vector2(150f, 44f), Blue, 21f, new Vector2(85f, -158f));
         result.openButton.onClick.AddListener(result.daily.OnOpenDailyReward);
 
         var free = TextButton(menu, "FourHourlyRewardButton", "Free 200", new Vector2(0.5f, 1f), new Vector2(170f, 48f), Green, 22f, new Vector2(0f, -104f));

@@ -45,6 +45,13 @@ public sealed class MenuPlayThroughTests : IDisposable
         host.RunFor(1f);
         host.Click(won ? "WinContinue" : "LoseContinue");
         Assert.True(ui.menuPanel!.activeSelf);
+        // An interstitial that follows the match covers the menu until the player closes it.
+        var ad = CricketDuel.Game.Store.AdsManager.Instance?.GetComponent<CricketDuel.Game.Store.TestAdPanel>();
+        if (ad?.panel != null && host.RunUntilReal(() => ad.panel.activeSelf && ad.closeButton!.interactable && ad.closeButton.gameObject.activeInHierarchy, TimeSpan.FromSeconds(30)))
+        {
+            host.Click("CloseAd");
+            Assert.False(ad.panel.activeSelf);
+        }
         Assert.Equal(won ? 1050 : 950, GameConstants.coins);
         Assert.Equal((won ? 1050 : 950).ToString(), ui.coinsText[0].text);
         // The menu is on top again: its play button enters once more.
