@@ -81,8 +81,9 @@ public static class SummaryBuilder
         var close = TextButton(card, "RoundCardContinueButton", "Continue", new Vector2(0.5f, 0f), new Vector2(240f, 54f), new Vector2(0f, 32f),
             new Color(0.95f, 0.7f, 0.15f), Color.black, 22f);
         close.onClick.AddListener(() => ui.roundResultScreen?.SetActive(false));
-        // Over the match HUD but under the pick screens, so the next round's pick is never covered by the card.
-        if (ui.battingSelectionPanel != null) panel.SetSiblingIndex(ui.battingSelectionPanel.transform.GetSiblingIndex());
+        // Just over the match HUD and under every other screen (the next round's picks, the result panels, the menu),
+        // so a card left up never covers what follows.
+        if (ui.gamePlayPanel != null) panel.SetSiblingIndex(ui.gamePlayPanel.transform.GetSiblingIndex() + 1);
     }
 
     private static void Summary(UiManager ui, MatchaAndRoundSummary s)

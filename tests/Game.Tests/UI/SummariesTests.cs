@@ -69,6 +69,16 @@ public class SummariesTests
         Assert.False(f.Gm.uiManager.sixIndicator.activeSelf);
     }
 
+    [Fact]
+    public void The_round_card_lies_over_the_match_but_under_every_screen_that_follows()
+    {
+        var ui = new PicksFixture().Gm.uiManager!;
+        int card = ui.roundResultScreen!.transform.GetSiblingIndex();
+        Assert.True(card > ui.gamePlayPanel!.transform.GetSiblingIndex());
+        foreach (var later in new[] { ui.battingSelectionPanel, ui.bowlingSelectionPanel, ui.vsScreen, ui.winPanel, ui.losePanel, ui.menuPanel, ui.matchSummaryPanel })
+            Assert.True(card < later!.transform.GetSiblingIndex(), later.name);
+    }
+
     [Theory]
     [InlineData(PlayingHand.LeftHanded, true)]
     [InlineData(PlayingHand.RightHanded, false)]
