@@ -83,7 +83,7 @@ public class NewPlayerSmokeTests(ITestOutputHelper output)
             var outcome = WindowMatch.Play(player, "04-");
             Mark($"match: {outcome.Result} in {outcome.Rounds} rounds");
             Assert.True(outcome.Rounds >= 2, $"the match ended after {outcome.Rounds} rounds");
-            Assert.Contains(outcome.Result, new[] { "Won", "Losed", "Draw" });
+            Assert.Contains(outcome.Result, new[] { "Win", "Losed" });
             var result = player.Wait(Currencies, "The result's currencies");
             bool paid = outcome.Result != "Losed";
             Assert.Equal(paid ? ("1050", "1") : ("950", "0"), (result.Groups[1].Value, result.Groups[3].Value));

@@ -20,34 +20,55 @@ public static class WindowMatch
     public sealed record Outcome(string Result, int Rounds, IReadOnlyList<string> Batsmen, IReadOnlyList<string> Bowlers);
 
     /// <summary>Plays from the first pick screen to the match's end; the result is the text of the match's last
-    /// progression event ("Won", "Losed" or "Draw").</summary>
+    /// progression event ("Win", which a draw also gives, or "Losed").</summary>
     public static Outcome Play(WindowPlayer player, string shotPrefix = "")
     {
         var batsmen = new List<string>();
         var bowlers = new List<string>();
         for (int round = 1; ; round++)
         {
-            Assert.True(round <= 3, "a fourth round began\n" + player.Game.Transcript());
-            // Round 1's screen opens after matchmaking, later rounds' while the round card may still be closing.
-            var tap = player.ClickUntil(FirstBatsman, @"^Batsman card tapped: (.+)$|" + Complete, $"Round {round}'s batsman pick");
-            if (tap.Groups[2].Success) return new Outcome(tap.Groups[2].Value, round - 1, batsmen, bowlers);
-            batsmen.Add(Pick(player, "Batsman", tap.Groups[1].Value, $"{shotPrefix}round{round}-batsman"));
-
-            // The bowler screen comes once both batsmen are in; until then the sent screen's blocker takes the taps.
-            tap = player.ClickUntil(FirstBowler, @"^Bowler card tapped: (.+)$", $"Round {round}'s bowler pick");
-            bowlers.Add(Pick(player, "Bowler", tap.Groups[1].Value, $"{shotPrefix}round{round}-bowler"));
-
-            player.Wait(@"^Analytics progression status=Start progression01=Started progression02=Round Number\s+" + round.ToString(CultureInfo.InvariantCulture) + "$",
-                $"Round {round}'s start of play");
+            var batsman = PickBatsman(player, round, shotPrefix, out var ended);
+            if (batsman == null) return new Outcome(ended!, round - 1, batsmen, bowlers);
+            batsmen.Add(batsman);
+            bowlers.Add(PickBowler(player, round, shotPrefix));
+            WaitForPlay(player, round);
             Bat(player, round, shotPrefix);
-
-            // A round card after every round a result is sent for; the match's end after the last.
-            var end = player.Wait(@"^Score Updated Successfully|" + Complete, $"Round {round}'s end", TimeSpan.FromSeconds(60));
-            if (end.Groups[1].Success) return new Outcome(end.Groups[1].Value, round, batsmen, bowlers);
-            Thread.Sleep(700);
-            player.Keep($"{shotPrefix}round{round}-card");
-            player.Click(RoundCardContinue);
+            ended = EndOfRound(player, round, shotPrefix);
+            if (ended != null) return new Outcome(ended, round, batsmen, bowlers);
         }
+    }
+
+    /// <summary>Taps and sends the round's first batsman; null, with the match's result, when the match has ended instead.</summary>
+    public static string? PickBatsman(WindowPlayer player, int round, string shotPrefix, out string? ended)
+    {
+        Assert.True(round <= 3, "a fourth round began\n" + player.Game.Transcript());
+        // Round 1's screen opens after matchmaking, later rounds' while the round card may still be closing.
+        var tap = player.ClickUntil(FirstBatsman, @"^Batsman card tapped: (.+)$|" + Complete, $"Round {round}'s batsman pick");
+        ended = tap.Groups[2].Success ? tap.Groups[2].Value : null;
+        return ended != null ? null : Pick(player, "Batsman", tap.Groups[1].Value, $"{shotPrefix}round{round}-batsman");
+    }
+
+    /// <summary>Taps and sends the round's first bowler. The bowler screen comes once both batsmen are in; until then
+    /// the sent screen's blocker takes the taps.</summary>
+    public static string PickBowler(WindowPlayer player, int round, string shotPrefix)
+    {
+        var tap = player.ClickUntil(FirstBowler, @"^Bowler card tapped: (.+)$", $"Round {round}'s bowler pick");
+        return Pick(player, "Bowler", tap.Groups[1].Value, $"{shotPrefix}round{round}-bowler");
+    }
+
+    public static void WaitForPlay(WindowPlayer player, int round)
+        => player.Wait(@"^Analytics progression status=Start progression01=Started progression02=Round Number\s+" + round.ToString(CultureInfo.InvariantCulture) + "$",
+            $"Round {round}'s start of play");
+
+    /// <summary>After the round's balls: the round card, kept and closed, or the match's result (returned) after the last round.</summary>
+    public static string? EndOfRound(WindowPlayer player, int round, string shotPrefix)
+    {
+        var end = player.Wait(@"^Score Updated Successfully|" + Complete, $"Round {round}'s end", TimeSpan.FromSeconds(60));
+        if (end.Groups[1].Success) return end.Groups[1].Value;
+        Thread.Sleep(700);
+        player.Keep($"{shotPrefix}round{round}-card");
+        player.Click(RoundCardContinue);
+        return null;
     }
 
     // The tapped card is the one sent, by the send button, with no other tap between (a pick window that ran out
@@ -62,7 +83,7 @@ public static class WindowMatch
     }
 
     // Ball by ball: OFF, LEG and a swipe in turn, each answered by its shot.
-    private static void Bat(WindowPlayer player, int round, string shotPrefix)
+    public static void Bat(WindowPlayer player, int round, string shotPrefix)
     {
         for (int ball = 1; ball <= 6; ball++)
         {

@@ -28,6 +28,19 @@ public sealed class WindowPlayer
     public string Window { get; }
     public int At { get; set; }
 
+    /// <summary>Moves the window so that its top left corner is at this point of the screen.</summary>
+    public void MoveTo(int left, int top)
+    {
+        XDoTool.Run("windowmove", Window, Str(left), Str(top));
+        for (int i = 0; i < 20; i++)
+        {
+            var (x, y, _, _) = XDoTool.Geometry(Window);
+            if ((x, y) == (left, top)) return;
+            Thread.Sleep(100);
+        }
+        Assert.Fail($"the window did not move to {left},{top}");
+    }
+
     /// <summary>The next line from <see cref="At"/> that matches; <see cref="At"/> moves past it.</summary>
     public Match Wait(string pattern, string what, TimeSpan? timeout = null)
     {
