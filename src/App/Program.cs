@@ -49,12 +49,10 @@ AnalyticsService.Instance = new LocalAnalytics(storage.RuntimeFolders == null ? 
 
 var app = new AppInfo { version = typeof(AppOptions).Assembly.GetName().Version?.ToString(3) ?? "0.1.0", LaunchBrowser = window != null };
 // Headless runs go through the same host as the tests: frames as fast as they come, the date moving with them.
-// The scripted match keeps its own wall clock, moved with its frames.
-var scriptClock = options.ScriptMatch ? new ManualWallClock() : null;
-var headless = window == null && scriptClock == null
+var headless = window == null
     ? new HeadlessHost(seed: null, settings: storage.OpenSettings(), date: DateTime.Now, folders: storage.RuntimeFolders, app: app) { AdvanceDateWithFrames = true }
     : null;
-var runtime = headless?.Runtime ?? new EngineRuntime(new EngineRuntimeOptions { WallClock = scriptClock, Settings = storage.OpenSettings(), Folders = storage.RuntimeFolders, App = app });
+var runtime = headless?.Runtime ?? new EngineRuntime(new EngineRuntimeOptions { Settings = storage.OpenSettings(), Folders = storage.RuntimeFolders, App = app });
 GameScenes.Prepare(runtime);
 
 // The game backend: the embedded one in the shared folder, so every profile on this machine plays on the same backend.
@@ -62,10 +60,10 @@ using var backend = BackendService.CreateDefault();
 BackendService.Client = backend;
 
 int exit = 0;
-if (scriptClock != null)
+if (headless != null && options.ScriptMatch)
 {
-    exit = ScriptedMatch.Run(runtime, scriptClock, storage.Folders.Profile, options.Frames);
-    runtime.Quit();
+    exit = ScriptedMatch.Run(headless.Runtime, headless.WallClock, storage.Folders.Profile, options.Frames);
+    headless.Quit();
 }
 else if (headless != null)
 {

@@ -23,6 +23,8 @@ internal sealed class CanvasRenderer : IDisposable
         TextMetrics.Measurer = (text, size, style) => Raylib.MeasureTextEx(Font(size, style), text, size, 0f).X;
     }
 
+    private bool _fontsWarm;
+
     private Font Font(float pixelSize, FontStyle style) => (style == FontStyle.Bold ? _bold : _regular).Get((int)MathF.Ceiling(pixelSize));
 
     public void Draw(EngineRuntime runtime)
@@ -51,6 +53,8 @@ internal sealed class CanvasRenderer : IDisposable
             Rlgl.DrawRenderBatchActive();
             Rlgl.EnableBackfaceCulling();
         }
+        // The font sizes not used yet are loaded one a frame from the start (the splash), never first in a match.
+        if (!_fontsWarm) _fontsWarm = !_regular.LoadNextSize() && !_bold.LoadNextSize();
     }
 
     private void DrawItems(int screenH, UiSystem ui)

@@ -15,6 +15,9 @@ public sealed class DesktopHost
     /// kept only when <see cref="DesktopHostOptions.RecordFrameTimes"/> is set.</summary>
     public List<double> FrameWorkMilliseconds { get; } = new();
 
+    /// <summary>The part of each recorded frame's work spent before drawing (input, the runtime's step, sound).</summary>
+    public List<double> FrameStepMilliseconds { get; } = new();
+
     /// <summary>The one line a player sees when no window can be made.</summary>
     public const string NoDisplayMessage = "no display: run under a desktop session or xvfb-run";
 
@@ -69,6 +72,7 @@ public sealed class DesktopHost
                 try { renderer.PumpInput(runtime); } catch (Exception ex) { Fault("input", ex); }
                 runtime.Step(dt);
                 try { audio.Sync(runtime); } catch (Exception ex) { Fault("sound output", ex); }
+                if (_options.RecordFrameTimes) FrameStepMilliseconds.Add(sw.Elapsed.TotalMilliseconds);
 
                 Raylib.BeginDrawing();
                 try { renderer.Draw(runtime); } catch (Exception ex) { Fault("drawing", ex); }

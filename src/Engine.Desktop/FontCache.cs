@@ -32,13 +32,30 @@ internal sealed class FontCache : IDisposable
         _path = (bold ? BoldCandidates : Candidates).FirstOrDefault(File.Exists) ?? Candidates.FirstOrDefault(File.Exists);
     }
 
+    private static readonly int[] Buckets = { 16, 32, 64, 128 };
+
     public Font Get(int size)
     {
         // Fonts are rasterised at a few fixed sizes and scaled, so resizing the window does not load a font a frame.
         int bucket = size <= 16 ? 16 : size <= 32 ? 32 : size <= 64 ? 64 : 128;
         if (_path == null) return Raylib.GetFontDefault();
-        if (_loaded.TryGetValue(bucket, out var f)) return f;
-        f = Raylib.LoadFontEx(_path, bucket, Codepoints, Codepoints.Length);
+        return _loaded.TryGetValue(bucket, out var f) ? f : Load(_path, bucket);
+    }
+
+    /// <summary>Rasterises one size not yet loaded, if any; false once every size is there. A size costs up to a
+    /// frame's worth of work, so the renderer loads them ahead, one a frame, rather than when a big caption first shows
+    /// in the middle of a match.</summary>
+    public bool LoadNextSize()
+    {
+        if (_path == null) return false;
+        foreach (var bucket in Buckets)
+            if (!_loaded.ContainsKey(bucket)) { Load(_path, bucket); return true; }
+        return false;
+    }
+
+    private Font Load(string path, int bucket)
+    {
+        var f = Raylib.LoadFontEx(path, bucket, Codepoints, Codepoints.Length);
         if (f.Texture.Id == 0) f = Raylib.GetFontDefault();
         else Raylib.SetTextureFilter(f.Texture, TextureFilter.Bilinear);
         _loaded[bucket] = f;

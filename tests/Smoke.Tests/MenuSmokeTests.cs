@@ -57,6 +57,8 @@ public class MenuSmokeTests
 
     // The result panels' Continue button, at 38 % of the height from the bottom.
     private static readonly (int x, int y) Continue = (270, 960 - (int)(960 * 0.38f));
+    // The test ad's Close button, at 20 % of the height from the bottom.
+    private static readonly (int x, int y) CloseAd = (270, 960 - (int)(960 * 0.2f));
 
     [SkippableFact(DisplayName = "Window smoke test: from the menu a real click plays a whole bot match and comes back with the fee taken and any reward given (skipped when there is no display or no xdotool)")]
     public void A_click_on_play_plays_a_whole_bot_match_and_comes_back_to_the_menu()
@@ -83,6 +85,10 @@ public class MenuSmokeTests
         // Continue leads back to the menu, whose play button enters again with one more fee taken.
         Thread.Sleep(1000);
         Click(left + Continue.x, top + Continue.y);
+        // The interstitial after a match covers the menu; its Close comes after the ad's length.
+        at = game.WaitForLine(new Regex("^Interstitial ad full screen content opened\\.$"), TimeSpan.FromSeconds(15), at, "The interstitial after the match").index;
+        Thread.Sleep(6000);
+        Click(left + CloseAd.x, top + CloseAd.y);
         Thread.Sleep(1000);
         Click(left + Play.x, top + Play.y);
         game.WaitForLine(new Regex($"^Matchmaking entered with {coins - 50} coins left$"), TimeSpan.FromSeconds(15), at, "A second entry from the menu");

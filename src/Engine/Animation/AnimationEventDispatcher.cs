@@ -1,5 +1,4 @@
 using System.Collections.Concurrent;
-using System.Linq.Expressions;
 using System.Reflection;
 
 namespace CricketDuel.Engine;
@@ -55,10 +54,25 @@ internal static class AnimationEventDispatcher
             return (plain, plain == null ? null : Compile(key.type, plain));
         });
 
-    // Parameterless receivers (the common case, every frame of a run-up) are called through a compiled delegate.
+    // Parameterless receivers (the common case, every frame of a run-up) are called through a delegate bound to the
+    // method. Binding is cheap, unlike compiling an expression, which stalled the frame of a match's first ball.
     private static Action<Behaviour> Compile(Type type, MethodInfo method)
     {
-        var b = Expression.Parameter(typeof(Behaviour), "b");
-        return Expression.Lambda<Action<Behaviour>>(Expression.Call(Expression.Convert(b, type), method), b).Compile();
+        // A receiver that returns something (rare) is called through reflection and its result dropped.
+        if (method.ReturnType == typeof(void))
+        {
+            try { return (Action<Behaviour>)BindMethod.MakeGenericMethod(type).Invoke(null, new object[] { method })!; }
+            catch (TargetInvocationException) { }
+            catch (ArgumentException) { }
+        }
+        return b => method.Invoke(b, null);
+    }
+
+    private static readonly MethodInfo BindMethod = typeof(AnimationEventDispatcher).GetMethod(nameof(Bind), BindingFlags.NonPublic | BindingFlags.Static)!;
+
+    private static Action<Behaviour> Bind<T>(MethodInfo method) where T : Behaviour
+    {
+        var call = method.CreateDelegate<Action<T>>();
+        return b => call((T)b);
     }
 }

@@ -32,6 +32,7 @@ public sealed class GameManager : Behaviour
     public MatchaAndRoundSummary? matchaAndRoundSummary;
     public Tournament.Leaderboard? leaderBoard;
     public DailyRewards? dailyReward;
+    public Store.StoreManager? storeManager;
     public FireWorksManager? fireWorksManager;
     public SceneObject? myBatsmen;
     public SceneObject? opponentBowller;

@@ -93,9 +93,8 @@ public static class DailyRewardBuilder
     {
         var ui = hud.ui;
         var menu = (RectTransform)ui.menuPanel!.transform;
-        // stand-in until the owning screen lands: the menu's own daily-reward button replaces this one. It sits under
-        // the account button, on the row below the top one.
-        result.openButton = TextButton(menu, "DailyRewardButton", "Daily reward", new Vector2(0f, 1f), new Vector2(150f, 44f), Blue, 21f, new Vector2(85f, -158f));
+        // The daily-reward button sits in its own row at the foot of the menu, clear of the account and settings buttons.
+        result.openButton = TextButton(menu, "DailyRewardButton", "Daily reward", new Vector2(0.5f, 0f), new Vector2(220f, 48f), Blue, 22f, new Vector2(0f, 35f));
         result.openButton.onClick.AddListener(result.daily.OnOpenDailyReward);
 
         var free = TextButton(menu, "FourHourlyRewardButton", "Free 200", new Vector2(0.5f, 1f), new Vector2(170f, 48f), Green, 22f, new Vector2(0f, -104f));

@@ -44,6 +44,8 @@ public sealed class MainScene : SceneDefinition
         var sounds = SoundsBuilder.Build(scene, hub);
         var fireworks = FireworksBuilder.Build(scene, lower.root.transform);
         var hud = HudBuilder.Build(scene, hub);
+        var store = StoreBuilder.Build(hub, hud);
+        PaymentBuilder.Build(hub, hud);
 
         var touch = hub.AddComponent<TouchManager>(t =>
         {
@@ -101,6 +103,7 @@ public sealed class MainScene : SceneDefinition
             g.menuManager = menu.manager;
             g.loginWindowView = menu.loginView;
             g.leaderBoard = leaderboard;
+            g.storeManager = store.manager;
             g.fireWorksManager = fireworks;
             g.matchaAndRoundSummary = summary;
             g.myBatsmen = myBatsmen.gameObject;
@@ -121,8 +124,13 @@ public sealed class MainScene : SceneDefinition
         hud.ui.playRightShotButton!.onClick.AddListener(gm.PlayLegShot);
         hud.winButton.onClick.AddListener(gm.SetMenuAfterGamePlay);
         hud.loseButton.onClick.AddListener(gm.SetMenuAfterGamePlay);
-        menu.removeAdsButton.onClick.AddListener(gm.SetUserDataToNoAds);
         menu.teamButton.onClick.AddListener(() => deck.panel.SetActive(true));
+
+        // The remove-ads offer is an app-store purchase of its own; the menu's store button opens the store.
+        if (hud.ui.hideAds != null) PaymentBuilder.BindRemoveAds(hud.ui.hideAds, gm);
+        hud.ui.menuPanel?.transform.Find("StoreButton")?.GetComponent<Button>()?.onClick.AddListener(store.manager.OpenCoins);
+        StoreBuilder.JoinBalanceLabels(hud.ui, store);
+        StoreBuilder.RaiseOverStore(hud.canvas, menu.manager.notEnoughCoins, menu.manager.notEnoughGems);
     }
 
     private static SceneObject BallTemplate(Scene scene)

@@ -3,7 +3,6 @@ using CricketDuel.Engine;
 using CricketDuel.Game.Account;
 using CricketDuel.Game.Match;
 using CricketDuel.Game.Multiplayer;
-using CricketDuel.Game.State;
 using CricketDuel.Game.Tests.Realtime;
 using CricketDuel.Platform.Analytics;
 
@@ -60,27 +59,9 @@ public sealed class AnalyticsEventTests
             AnalyticsService.Instance = analytics;
             f.Socket.CreateMatchWithBot(new MatchMaker.PlayerData { playerId = "ME", playerNumber = 1 }, new MatchMaker.PlayerData { playerId = "BOT", playerNumber = 2 }, null, true);
             f.Socket.EmitUserData();
-            // The player picks the round's cards as soon as each pick screen opens and leaves every ball alone.
-            PlayerType[] batsmen = { PlayerType.StrokeMaker, PlayerType.PowerHitter, PlayerType.ClassicBatsmen };
-            PlayerType[] bowlers = { PlayerType.FastBowler, PlayerType.MediumBowler, PlayerType.SpinBowler };
-            void Pick()
-            {
-                var ui = f.Gm.uiManager!;
-                int round = Math.Clamp(f.Gm.gameRoundNumber - 1, 0, 2);
-                if (!f.BatsmenPick.youHaveSelectedTheBatsmen && ui.battingSelectionPanel?.activeSelf == true
-                    && f.BatsmenPick.ListCard(batsmen[round]) is { } batsman)
-                {
-                    f.BatsmenPick.OnCardClick(batsman);
-                    f.BatsmenPick.SendData();
-                }
-                if (!f.BowlerPick.youHaveSelectedTheBowler && ui.bowlingSelectionPanel?.activeSelf == true
-                    && f.BowlerPick.ListCard(bowlers[round]) is { } bowler)
-                {
-                    f.BowlerPick.OnCardClick(bowler);
-                    f.BowlerPick.SendData();
-                }
-            }
-            Assert.True(f.Host.RunUntil(() => { Pick(); return analytics.Events.Any(e => e["status"] == "Complete"); }, 600f), "the match did not end");
+            // The player picks on the real pick screens as each window opens.
+            var player = new ScriptedMatchPlayer();
+            Assert.True(f.Host.RunUntil(() => { player.Tick(); return analytics.Events.Any(e => e["status"] == "Complete"); }, 600f), "the match did not end");
             f.Host.RunFor(4f);
 
             int rounds = f.Bot.currentRoundNumber;

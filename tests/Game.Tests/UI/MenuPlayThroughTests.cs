@@ -3,6 +3,7 @@ using CricketDuel.Game.Match;
 using CricketDuel.Game.Scenes;
 using CricketDuel.Game.State;
 using CricketDuel.Game.UI;
+using CricketDuel.Platform.Ads;
 using CricketDuel.Platform.Backend;
 
 namespace CricketDuel.Game.Tests.UI;
@@ -16,6 +17,7 @@ public sealed class MenuPlayThroughTests : IDisposable
     public void Dispose()
     {
         BackendService.Reset();
+        AdsService.Reset();
         _backend.Dispose();
     }
 
@@ -26,6 +28,9 @@ public sealed class MenuPlayThroughTests : IDisposable
         State.GameStateReset.ResetStatics();
         Log.ToConsole = false;
         BackendService.Client = _backend;
+        // Ads that load and may be closed at once, so the interstitial after the match does not hold the test up.
+        AdsService.Reset();
+        AdsService.Instance = new LocalAdsService(new LocalAdsOptions { LoadSeconds = 0f, LengthSeconds = 0f });
         var host = new HeadlessHost(5) { AdvanceDateWithFrames = true };
         host.Register(new MainScene());
         host.LoadScene(SceneNames.Main);
@@ -44,14 +49,10 @@ public sealed class MenuPlayThroughTests : IDisposable
         bool won = ui.winPanel!.activeSelf;
         host.RunFor(1f);
         host.Click(won ? "WinContinue" : "LoseContinue");
+        // The interstitial after a match covers the menu until the player closes it.
+        Assert.True(host.RunUntilReal(() => SceneObject.Find("CloseAd") != null, TimeSpan.FromSeconds(10)), "no interstitial after the match");
+        host.Click("CloseAd");
         Assert.True(ui.menuPanel!.activeSelf);
-        // An interstitial that follows the match covers the menu until the player closes it.
-        var ad = CricketDuel.Game.Store.AdsManager.Instance?.GetComponent<CricketDuel.Game.Store.TestAdPanel>();
-        if (ad?.panel != null && host.RunUntilReal(() => ad.panel.activeSelf && ad.closeButton!.interactable && ad.closeButton.gameObject.activeInHierarchy, TimeSpan.FromSeconds(30)))
-        {
-            host.Click("CloseAd");
-            Assert.False(ad.panel.activeSelf);
-        }
         Assert.Equal(won ? 1050 : 950, GameConstants.coins);
         Assert.Equal((won ? 1050 : 950).ToString(), ui.coinsText[0].text);
         // The menu is on top again: its play button enters once more.

@@ -89,6 +89,20 @@ public class MenuScreenTests
         Assert.Equal(hideAds, GameConstants.hideAds);
         Assert.Equal(17, f.Menu.dataToSync!.trophiesCount);
         Assert.Equal(offerShown, f.Ui.hideAds!.activeSelf);
+        Assert.Equal(4, f.Gm.dailyReward!.GetClaimedDays());
+    }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void The_add_buttons_open_the_store_on_their_own_tab(bool coins)
+    {
+        var f = new MenuFixture();
+        var store = f.Gm.storeManager!;
+        if (coins) f.Menu.OnAddCoins(); else f.Menu.OnAddGems();
+        Assert.True(store.store!.activeSelf);
+        Assert.Equal(coins, store.coinsToggle!.isOn);
+        Assert.Equal(!coins, store.gemsToggle!.isOn);
     }
 
     [Fact]

@@ -5,8 +5,9 @@ using CricketDuel.Platform.Backend;
 
 namespace CricketDuel.Game.UI;
 
-// stand-in until the owning screen lands: the splash's login. When the main scene opens first, this logs in to the
-// backend as this install's guest and loads what the login would have loaded.
+// The splash logs the player in before the main scene loads, and then this does nothing. When the main scene is
+// opened directly (developer scenes, tests, the scripted match), this logs in as this install's guest and loads what
+// the splash's login would have loaded.
 /// <summary>Logs in as the install's guest when the scene opens without a login, then loads the currencies, the
 /// card catalogue, the deck and the synced user record, and refreshes the menu and the deck screen.</summary>
 public sealed class GuestStart : Behaviour

@@ -114,6 +114,7 @@ public sealed class MenuManager : Behaviour
         GameConstants.trophiesCount = sync.trophiesCount;
         GameConstants.hideAds = sync.hideAds;
         Ui?.hideAds?.SetActive(!GameConstants.hideAds);
+        GameManager.instance?.dailyReward?.SetClaimedDays(sync.dailyRewardClaimedCount);
     }
 
     // ---- exhibition entry and its throttle -------------------------------------------------------------
@@ -391,13 +392,13 @@ public sealed class MenuManager : Behaviour
 
     public void OnAddCoins()
     {
+        GameManager.instance?.storeManager?.OpenCoins();
         Design("User Pressed Add Coins Button");
-        // The store opens on its coins tab here once it exists.
     }
 
     public void OnAddGems()
     {
-        // The store opens on its gems tab here once it exists.
+        GameManager.instance?.storeManager?.OpenGems();
         Design("User Pressed Add Gems Button");
     }
 
