@@ -24,9 +24,12 @@ public class NewPlayerSmokeTests(ITestOutputHelper output)
     private static readonly (int x, int y) Play = (270, 422);
     private static readonly (int x, int y) ResultContinue = (270, 595), ResultSummary = (270, 690), SummaryClose = (270, 909);
     private static readonly (int x, int y) CloseAd = (270, 768);
-    private static readonly (int x, int y) DailyRewardButton = (85, 158), Claim = (155, 770), DailyRewardBack = (270, 880);
+    private static readonly (int x, int y) DailyRewardButton = (270, 925), Claim = (155, 770), DailyRewardBack = (270, 880);
     private static readonly (int x, int y) Team = (100, 633), Ranks = (440, 633), LeaderboardClose = (494, 62);
-    private static readonly (int x, int y) DeckCard = (146, 530), DeckPopupClose = (469, 165), DeckBack = (68, 33);
+    private static readonly (int x, int y) Store = (270, 633), StoreCoins1200 = (142, 719), SimulatedBuy = (270, 761), CardsTab = (440, 169),
+        FirstCardTile = (142, 469), StoreBack = (68, 39);
+    // The deck screen: the fast bowlers' row holds the deck's card, then the first fast bowler of the store.
+    private static readonly (int x, int y) BoughtDeckCard = (270, 530), BoughtCardBack = (232, 472), DeckPopupClose = (469, 165), DeckBack = (68, 33);
     private static readonly (int x, int y) Account = (75, 104), AccountClose = (270, 744);
 
     // The player's own rows on the leaderboard are teal; the others are slate blue.
@@ -43,6 +46,10 @@ public class NewPlayerSmokeTests(ITestOutputHelper output)
         return n;
     }
 
+    // This machine's app store is a simulation, switched on as a player's phone has its store: its sheet asks for the
+    // purchase in the window, and the player's click completes it.
+    private static readonly Dictionary<string, string?> AppStore = new() { ["CRICKETDUEL_APPSTORE_ENABLED"] = "true" };
+
     private const string LoggedIn = @"^Logged in as player (\w+): (\d+) coins, (\d+) gems$";
     private const string Currencies = @"^Currencies: (\d+) coins, (\d+) gems, (\d+) trophies$";
 
@@ -55,7 +62,7 @@ public class NewPlayerSmokeTests(ITestOutputHelper output)
 
         string playerId;
         int coins;
-        using (var game = GameProcess.Start(data.Path, "--frames", "200000"))
+        using (var game = GameProcess.StartWith(data.Path, AppStore, "--frames", "200000"))
         {
             var player = new WindowPlayer(game, "new-player-");
             player.Wait("^Scene 'Splash' loaded$", "The splash");
@@ -126,28 +133,53 @@ public class NewPlayerSmokeTests(ITestOutputHelper output)
             player.Click(LeaderboardClose);
             Thread.Sleep(500);
 
-            // The deck screen with a card's popup, and the account screen, each opened and shut.
+            // The store: 1,200 coins through the app store's sheet, then the first card of the Cards tab for 2,000.
+            player.ClickUntil(Store, "^Analytics design eventId=User Pressed Store Button$", "The Store button");
+            Thread.Sleep(800);
+            player.Keep("12-store");
+            player.Click(StoreCoins1200);
+            Thread.Sleep(1200);
+            player.Keep("13-app-store-sheet");
+            player.ClickUntil(SimulatedBuy, @"^App store \(simulated\): coins_1200 completed$", "The sheet's Buy button");
+            var paid1200 = player.Wait(Currencies, "The pack's coins");
+            Assert.Equal(coins + 1200, int.Parse(paid1200.Groups[1].Value, CultureInfo.InvariantCulture));
+            coins += 1200;
+            player.Click(CardsTab);
+            Thread.Sleep(800);
+            player.Keep("14-store-cards");
+            var bought = player.ClickUntil(FirstCardTile, "^Analytics design eventId=User Purchased Player Card Of Player Name - (.+)$", "The first card's buy button");
+            var afterCard = player.Wait(Currencies, "The card's price");
+            player.Wait("^Analytics design eventId=User Purchased Player Card With Coins Of Player Name - " + Regex.Escape(bought.Groups[1].Value) + "$", "The card's purchase");
+            Assert.Equal(coins - 2000, int.Parse(afterCard.Groups[1].Value, CultureInfo.InvariantCulture));
+            coins -= 2000;
+            player.Click(StoreBack);
+            Thread.Sleep(500);
+
+            // The deck screen shows the bought card as owned (coloured, not grey), and its popup opens.
             player.Click(Team);
             Thread.Sleep(800);
-            player.Keep("12-deck");
-            player.Click(DeckCard);
+            var deck = player.Keep("15-deck");
+            uint back = deck.Pixel(BoughtCardBack.x, BoughtCardBack.y);
+            int br = (int)(back >> 24), bb = (int)(back >> 8) & 0xFF;
+            Assert.True(bb - br > 60, $"the bought card {bought.Groups[1].Value} is not shown as owned on the deck screen (its back is {back:X8})");
+            player.Click(BoughtDeckCard);
             Thread.Sleep(800);
-            player.Keep("13-deck-card-popup");
+            player.Keep("16-deck-card-popup");
             player.Click(DeckPopupClose);
             Thread.Sleep(500);
             player.Click(DeckBack);
             Thread.Sleep(500);
             player.Click(Account);
             Thread.Sleep(800);
-            player.Keep("14-account");
+            player.Keep("17-account");
             player.Click(AccountClose);
             Thread.Sleep(500);
-            player.Keep("15-menu-at-the-end");
-            Mark("rewards, leaderboard, deck and account");
+            player.Keep("18-menu-at-the-end");
+            Mark("rewards, leaderboard, store, deck and account");
         }
 
         // The second start: no consent asked, the same player with the same coins.
-        using (var game = GameProcess.Start(data.Path, "--frames", "200000"))
+        using (var game = GameProcess.StartWith(data.Path, AppStore, "--frames", "200000"))
         {
             var player = new WindowPlayer(game, "new-player-");
             var login = player.Wait(LoggedIn, "The second start's login");
@@ -155,7 +187,7 @@ public class NewPlayerSmokeTests(ITestOutputHelper output)
             player.Wait("^Scene 'GamePlay' loaded$", "The main scene without a click");
             player.Wait("^Analytics design eventId=On Main Menu Screen$", "The menu on the second start");
             Thread.Sleep(1000);
-            player.Keep("16-second-start");
+            player.Keep("19-second-start");
             Mark("second start");
         }
     }
