@@ -31,6 +31,7 @@ public class NewPlayerSmokeTests(ITestOutputHelper output)
     // The deck screen: the fast bowlers' row holds the deck's card, then the first fast bowler of the store.
     private static readonly (int x, int y) BoughtDeckCard = (270, 530), BoughtCardBack = (232, 472), DeckPopupClose = (469, 165), DeckBack = (68, 33);
     private static readonly (int x, int y) Account = (75, 104), AccountClose = (270, 744);
+    private static readonly (int x, int y) DisplayNameButton = (270, 464), DisplayNameField = (270, 456), DisplayNameSave = (175, 558);
 
     // The player's own rows on the leaderboard are teal; the others are slate blue.
     private static int YourRowPixels(PngImage shot)
@@ -44,6 +45,14 @@ public class NewPlayerSmokeTests(ITestOutputHelper output)
                 if (Math.Abs(r - 26) < 12 && Math.Abs(g - 107) < 12 && Math.Abs(b - 97) < 12) n++;
             }
         return n;
+    }
+
+    // The display-name panel's Save button is green; the account panel under it is blue there.
+    private static bool IsSaveGreen(PngImage shot)
+    {
+        uint p = shot.Pixel(DisplayNameSave.x, DisplayNameSave.y);
+        int g = (int)(p >> 16) & 0xFF, b = (int)(p >> 8) & 0xFF;
+        return g - b > 60;
     }
 
     // This machine's app store is a simulation, switched on as a player's phone has its store: its sheet asks for the
@@ -172,9 +181,21 @@ public class NewPlayerSmokeTests(ITestOutputHelper output)
             player.Click(Account);
             Thread.Sleep(800);
             player.Keep("17-account");
+            // A display name typed on the keyboard: the name panel closes once the backend has taken it.
+            player.Click(DisplayNameButton);
+            Thread.Sleep(800);
+            player.Click(DisplayNameField);
+            player.Key("BackSpace", 16);
+            player.Type("Duelist7");
+            Thread.Sleep(300);
+            Assert.True(IsSaveGreen(player.Keep("18-display-name")), "the display-name panel did not open");
+            player.Click(DisplayNameSave);
+            Thread.Sleep(1000);
+            Assert.False(IsSaveGreen(player.Keep("19-account-after-the-name")), "the display-name panel stayed open after Save\n" + game.Transcript());
+            Assert.DoesNotContain("Display name refused", game.Transcript());
             player.Click(AccountClose);
             Thread.Sleep(500);
-            player.Keep("18-menu-at-the-end");
+            player.Keep("20-menu-at-the-end");
             Mark("rewards, leaderboard, store, deck and account");
         }
 
@@ -187,7 +208,7 @@ public class NewPlayerSmokeTests(ITestOutputHelper output)
             player.Wait("^Scene 'GamePlay' loaded$", "The main scene without a click");
             player.Wait("^Analytics design eventId=On Main Menu Screen$", "The menu on the second start");
             Thread.Sleep(1000);
-            player.Keep("19-second-start");
+            player.Keep("21-second-start");
             Mark("second start");
         }
     }

@@ -98,6 +98,17 @@ public sealed class WindowPlayer
             "mousemove", Str(left + to.x), Str(top + to.y), "sleep", "0.1", "mouseup", "1");
     }
 
+    /// <summary>Types the text on the keyboard, into whatever has the focus.</summary>
+    public void Type(string text) => XDoTool.Run("type", "--delay", "60", text);
+
+    /// <summary>Presses a key (an X key name such as BackSpace) the given number of times.</summary>
+    public void Key(string key, int times = 1)
+    {
+        var args = new List<string> { "key", "--delay", "40" };
+        for (int i = 0; i < times; i++) args.Add(key);
+        XDoTool.Run([.. args]);
+    }
+
     /// <summary>A picture of the window now, kept as NAME.png when SMOKE_SCREENSHOT_DIR is set; it must not be one
     /// flat colour (a window that draws nothing).</summary>
     public PngImage Keep(string name)
