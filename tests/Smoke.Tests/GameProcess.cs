@@ -52,6 +52,10 @@ public static class GameProcess
     /// <summary>Starts the game and leaves it running; the caller drives it and disposes it (which kills it).</summary>
     public static RunningGame Start(string dataHome, params string[] args) => new(Process.Start(StartInfo(dataHome, args))!);
 
+    /// <summary>Starts the game with environment variables set (a null value removes the variable) and leaves it running.</summary>
+    public static RunningGame StartWith(string dataHome, IReadOnlyDictionary<string, string?> environment, params string[] args)
+        => new(Process.Start(StartInfo(dataHome, args, environment))!);
+
     public static Result Run(string dataHome, TimeSpan timeout, params string[] args) => RunWith(dataHome, null, timeout, args);
 
     /// <summary>Runs the game with environment variables set (a null value removes the variable).</summary>

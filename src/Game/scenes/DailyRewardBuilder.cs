@@ -33,6 +33,8 @@ public static class DailyRewardBuilder
         var ui = hud.ui;
         var result = new Rewards();
         var panel = (RectTransform)ui.dailyRewardPanel!.transform;
+        // Opaque: the menu, and a result panel left under it, must not show through the track.
+        if (panel.gameObject.GetComponent<Image>() is { } back) back.color = back.color with { a = 1f };
 
         // The panel's caption moves up to make room for the track.
         if (panel.Find("Caption") is RectTransform caption) caption.Place(new Vector2(0.5f, 1f), new Vector2(0.5f, 0.5f), new Vector2(500f, 60f), new Vector2(0f, -122f));

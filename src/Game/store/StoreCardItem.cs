@@ -88,6 +88,8 @@ public sealed class StoreCardItem : Behaviour
             Design("User Purchased Player Card With Coins Of Player Name - " + cardName);
         }
         DataManager.Instance?.AddCardInInventory(ID);
+        // The deck screen is rebuilt, so the card just paid for shows as owned there at once, not at the next start.
+        GameManager.instance?.playing11Manager?.BuildScreen();
     }
 
     private static void Design(string text) => AnalyticsService.Instance.NewDesignEvent(text);

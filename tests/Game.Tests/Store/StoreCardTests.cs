@@ -62,4 +62,23 @@ public sealed class StoreCardTests : IDisposable
         Assert.Equal(5000 - Card("202").storeCost, GameConstants.coins);
         Assert.Equal(timing, Tile("202").timing!.text);
     }
+
+    [Theory]
+    [InlineData("102")]
+    [InlineData("103")]
+    public void A_bought_card_shows_as_owned_on_the_deck_screen_at_once(string id)
+    {
+        var card = Card(id);
+        GameConstants.coins = GameConstants.gems = card.storeCost;
+        var deck = _f.Gm.playing11Manager!;
+        deck.BuildScreen();
+        bool Locked() => DeckCards(deck).Single(c => c.id.ToString(System.Globalization.CultureInfo.InvariantCulture) == id).isLocked;
+        Assert.True(Locked());
+        Tile(id).buyButton!.Press();
+        _f.Host.Step();
+        Assert.False(Locked());
+    }
+
+    private static IEnumerable<PlayerCardData> DeckCards(CricketDuel.Game.UI.Playing11Manager deck) =>
+        Enum.GetValues<PlayerType>().SelectMany(deck.Cards);
 }
