@@ -30,7 +30,7 @@ public static class DeckBuilder
     {
         var deck = new Deck();
         var root = hud.canvas;
-        var panel = Stretched(root, "DeckPanel", new Color(0.04f, 0.1f, 0.17f, 0.98f));
+        var panel = Stretched(root, "DeckPanel", new Color(0.04f, 0.1f, 0.17f, 1f));
         // Above the menu, below the panels that come later in the canvas.
         panel.SetSiblingIndex(((RectTransform)hud.ui.menuPanel!.transform).GetSiblingIndex() + 1);
         deck.panel = panel.gameObject;

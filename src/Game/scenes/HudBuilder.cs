@@ -9,7 +9,8 @@ namespace CricketDuel.Game.Scenes;
 public static class HudBuilder
 {
     public static readonly Vector2 Reference = new(540f, 960f);
-    private static readonly Color Panel = new(0.05f, 0.12f, 0.2f, 0.92f);
+    // Screen panels are opaque: a panel left on underneath (a result, a round card) must never show through.
+    private static readonly Color Panel = new(0.05f, 0.12f, 0.2f, 1f);
     private static readonly Color Strip = new(0.02f, 0.06f, 0.1f, 0.55f);
     private static readonly Color Gold = new(1f, 0.84f, 0.2f);
 
