@@ -13,7 +13,7 @@ public static class WindowMatch
     public static readonly (int x, int y) Off = (99, 894), Leg = (441, 894);
     // A drag down and to the left in the lower half, clear of the buttons.
     public static readonly (int x, int y) SwipeFrom = (300, 520), SwipeTo = (200, 720);
-    public static readonly (int x, int y) RoundCardContinue = (270, 767);
+    public static readonly (int x, int y) RoundCardContinue = (270, 788);
 
     private const string Complete = @"^Analytics progression status=Complete progression01=Match End progression02=(\w+)$";
 

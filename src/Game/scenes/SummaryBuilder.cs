@@ -38,7 +38,7 @@ public static class SummaryBuilder
     {
         var panel = (RectTransform)ui.roundResultScreen!.transform;
         panel.Find("Caption")?.gameObject.SetActive(false);
-        var card = Node(panel, "RoundCard", new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), new Vector2(500f, 640f), Vector2.Zero);
+        var card = Node(panel, "RoundCard", new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), new Vector2(500f, 700f), Vector2.Zero);
         Panel(card, new Color(0.06f, 0.14f, 0.26f, 0.98f), 24);
         s.roundNumber = Label(card, "RoundCardRound", "Round 01", 0f, 14f, 500f, 44f, 34f, Gold, TextAnchor.MiddleCenter, bold: true);
 
@@ -78,7 +78,7 @@ public static class SummaryBuilder
         s.myoverBallImage = myRow.row; s.myOverBallsDetails = myRow.runs;
         s.opponentoverBallImage = opponentRow.row; s.opponentOverBallsDetails = opponentRow.runs;
 
-        var close = TextButton(card, "RoundCardContinueButton", "Continue", new Vector2(0.5f, 0f), new Vector2(240f, 54f), new Vector2(0f, 32f),
+        var close = TextButton(card, "RoundCardContinueButton", "Continue", new Vector2(0.5f, 0f), new Vector2(240f, 54f), new Vector2(0f, 42f),
             new Color(0.95f, 0.7f, 0.15f), Color.black, 22f);
         close.onClick.AddListener(() => ui.roundResultScreen?.SetActive(false));
         // Just over the match HUD and under every other screen (the next round's picks, the result panels, the menu),

@@ -67,7 +67,7 @@ public sealed class GuestStart : Behaviour
         else dm.SetUserDefaultData();
         menuManager?.OnGetUserDataFromPlayFab(data);
         string? shown = payload.PlayerProfile?.DisplayName;
-        GameConstants.name = string.IsNullOrEmpty(shown) ? "Guest" + (result.PlayerId.Length >= 4 ? result.PlayerId[^4..] : result.PlayerId) : shown;
+        GameConstants.name = string.IsNullOrEmpty(shown) ? Account.GuestDisplayName.Text(result.PlayerId) : shown;
         Log.Debug("Guest logged in");
         playing11Manager?.BuildScreen();
         menuManager?.UpdateCurrencies();
