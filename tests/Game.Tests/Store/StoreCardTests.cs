@@ -66,7 +66,7 @@ public sealed class StoreCardTests : IDisposable
     [Theory]
     [InlineData("102")]
     [InlineData("103")]
-    public void A_bought_card_shows_as_owned_on_the_deck_screen_at_once(string id)
+    public void ABoughtCardShowsAsOwnedOnTheDeckScreenAtOnce(string id)
     {
         var card = Card(id);
         GameConstants.coins = GameConstants.gems = card.storeCost;
