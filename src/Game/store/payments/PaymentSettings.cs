@@ -1,5 +1,4 @@
 using System.Text;
-using System.Text.RegularExpressions;
 using CricketDuel.Engine;
 
 namespace CricketDuel.Game.Store;
@@ -10,7 +9,7 @@ namespace CricketDuel.Game.Store;
 /// "wallet.password", "wallet.serviceId"; the wallet charge goes to the game server's root "gameServer.root", port 7000
 /// when the address names none). None of these values is ever written to the log.
 /// </summary>
-public static partial class PaymentSettings
+public static class PaymentSettings
 {
     public const string CarrierRootKey = "carrierBilling.root";
     public const string CarrierUserKey = "carrierBilling.username";
@@ -18,8 +17,8 @@ public static partial class PaymentSettings
     public const string WalletUserKey = "wallet.username";
     public const string WalletPasswordKey = "wallet.password";
     public const string WalletServiceIdKey = "wallet.serviceId";
-    public const string GameServerRootKey = "gameServer.root";
-    public const int GameServerDefaultPort = 7000;
+    public const string GameServerRootKey = Account.GameServer.RootKey;
+    public const int GameServerDefaultPort = Account.GameServer.DefaultPort;
 
     /// <summary>The credential text both gateways take: " Basic " and the Base64 of the ISO-8859-1 bytes of
     /// user name, ":" and password.</summary>
@@ -39,23 +38,18 @@ public static partial class PaymentSettings
         return true;
     }
 
-    /// <summary>The address of <paramref name="path"/> under the game server's root (the one of the version check).</summary>
+    /// <summary>The address of <paramref name="path"/> under the game server's root, by the version check's own rule.</summary>
     public static bool TryGameServerAddress(string path, out string url, out string reason)
     {
         url = "";
-        var text = GameConfig.Current.Get(GameServerRootKey);
-        if (!ServerRoot.TryParse(text, out var root, out reason))
+        if (!Account.GameServer.TryGetRoot(out var root, out reason))
         {
             reason = "game server root: " + reason;
             return false;
         }
-        if (!ExplicitPort().IsMatch(text!.Trim())) root = new UriBuilder(root) { Port = GameServerDefaultPort }.Uri;
-        url = Combine(root, path);
+        url = Account.GameServer.Combine(root, path);
         return true;
     }
 
-    private static string Combine(Uri root, string path) => root.AbsoluteUri.TrimEnd('/') + path;
-
-    [GeneratedRegex(@"^[A-Za-z][A-Za-z0-9+.-]*://(?:[^/?#@]*@)?(?:\[[^\]]*\]|[^/?#:]*):\d+")]
-    private static partial Regex ExplicitPort();
+    private static string Combine(Uri root, string path) => Account.GameServer.Combine(root, path);
 }
